@@ -1,0 +1,387 @@
+using System.Reflection;
+
+namespace Stagefall.Engine.Core;
+
+/// <summary>
+/// The frame loop and the lifecycle of every object: wake-up, enable, start, the fixed steps, update,
+/// routines, late update, drawing, end-of-frame destroys and scene swaps. One per game (or per test).
+/// </summary>
+public sealed class Runtime
+{
+    [ThreadStatic] static Runtime? _threadCurrent;
+    static Runtime? _current;
+
+    /// <summary>The runtime of this thread (the one last created or ticked).</summary>
+    public static Runtime Current => CurrentOrNull ?? throw new InvalidOperationException("No runtime is running.");
+    public static Runtime? CurrentOrNull => _threadCurrent ?? _current;
+
+    static readonly Dictionary<Type, int> OrderCache = new();
+
+    readonly List<GameObject> _objects = new();
+    readonly List<Behaviour> _behaviours = new();
+    Behaviour[] _sorted = [];
+    bool _sortDirty;
+    readonly List<Behaviour> _pendingStarts = new();
+    readonly List<EngineObject> _destroyQueue = new();
+    readonly List<(EngineObject Target, double At)> _delayedDestroys = new();
+    readonly List<IRuntimeSystem> _systems = new();
+    long _sequence;
+    int _deferWakeUps;
+    double _fixedAccumulator;
+
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public Scenes Scenes { get; }
+    public MainThreadContext MainContext { get; } = new();
+    internal RoutineScheduler Routines { get; }
+    public long FrameCount { get; private set; }
+    public bool QuitRequested { get; private set; }
+    public bool Paused { get; private set; }
+
+    /// <summary>Raised after the behaviours heard of the quit: the store saves here.</summary>
+    public event Action? Quitting;
+
+    public Runtime()
+    {
+        Routines = new RoutineScheduler(this);
+        Scenes = new Scenes(this);
+        MakeCurrent();
+    }
+
+    public void MakeCurrent()
+    {
+        _current = this;
+        _threadCurrent = this;
+        MainContext.OwnerThreadId = Environment.CurrentManagedThreadId;
+    }
+
+    public void AddSystem(IRuntimeSystem system) => _systems.Add(system);
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (var s in _systems) if (s is T t) return t;
+        return null;
+    }
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    // ---------------------------------------------------------------- frame loop
+
+    /// <summary>Runs one frame that took this much real time.</summary>
+    public void Tick(float unscaledDelta)
+    {
+        MakeCurrent();
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainContext);
+        try { RunFrame(Math.Max(0f, unscaledDelta)); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
+    void RunFrame(float dt)
+    {
+        FrameCount++;
+        var t = Time;
+        t.UnscaledDeltaTime = dt;
+        t.UnscaledTime += dt;
+        t.DeltaTime = Math.Min(dt, GameTime.MaxFrameDelta) * t.TimeScale;
+        t.ScaledTime += t.DeltaTime;
+
+        foreach (var s in _systems) s.OnFrameStart();
+        RunPendingStarts();
+        Scenes.AfterStarts();
+
+        _fixedAccumulator += t.DeltaTime;
+        while (_fixedAccumulator >= GameTime.FixedStep - 1e-7)
+        {
+            _fixedAccumulator -= GameTime.FixedStep;
+            t.FixedTime += GameTime.FixedStep;
+            t.InFixedStep = true;
+            try
+            {
+                RunPendingStarts();
+                foreach (var b in Sorted()) if (Runs(b)) Call(b, static x => x.FixedUpdate(), "FixedUpdate");
+                foreach (var s in _systems) s.OnFixedStep(GameTime.FixedStep);
+                foreach (var s in _systems) s.OnAfterFixedStep();
+                Routines.ResumeAfterFixed();
+            }
+            finally { t.InFixedStep = false; }
+        }
+        if (t.FixedTime < t.ScaledTime - GameTime.FixedStep) t.FixedTime = t.ScaledTime - _fixedAccumulator;
+
+        RunPendingStarts();
+        MainContext.Pump();
+        foreach (var b in Sorted()) if (Runs(b)) Call(b, static x => x.Update(), "Update");
+        Routines.ResumeAfterUpdate();
+        foreach (var b in Sorted()) if (Runs(b)) Call(b, static x => x.LateUpdate(), "LateUpdate");
+        foreach (var s in _systems) s.OnRender();
+        Routines.ResumeEndOfFrame();
+
+        for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
+            if (_delayedDestroys[i].At <= t.ScaledTime)
+            {
+                var target = _delayedDestroys[i].Target;
+                _delayedDestroys.RemoveAt(i);
+                Destroy(target);
+            }
+        ProcessDestroyQueue();
+        Scenes.EndOfFrame();
+        ProcessDestroyQueue();
+        foreach (var s in _systems) s.OnFrameEnd();
+        Input.ClearEdges();
+    }
+
+    static bool Runs(Behaviour b) => b.Started && b.EnabledCalled && !b.Destroyed;
+
+    Behaviour[] Sorted()
+    {
+        if (_sortDirty)
+        {
+            _behaviours.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
+            _sorted = _behaviours.ToArray();
+            _sortDirty = false;
+        }
+        return _sorted;
+    }
+
+    void RunPendingStarts()
+    {
+        while (_pendingStarts.Count > 0)
+        {
+            var batch = _pendingStarts.ToArray();
+            _pendingStarts.Clear();
+            Array.Sort(batch, static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
+            foreach (var b in batch)
+            {
+                if (b.Started || b.Destroyed || !b.EnabledCalled) continue;
+                b.Started = true;
+                Call(b, static x => x.Start(), "Start");
+            }
+        }
+    }
+
+    static void Call(Behaviour b, Action<Behaviour> call, string what)
+    {
+        try { call(b); }
+        catch (Exception e) { Log.Exception(e, $"{what} of '{b.Name}' ({b.GetType().Name})"); }
+    }
+
+    // ---------------------------------------------------------------- registration and activation
+
+    internal void Register(GameObject go) => _objects.Add(go);
+    internal void Unregister(GameObject go) => _objects.Remove(go);
+
+    static int OrderOf(Type t)
+    {
+        lock (OrderCache)
+        {
+            if (OrderCache.TryGetValue(t, out var o)) return o;
+            return OrderCache[t] = t.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
+        }
+    }
+
+    internal void AdoptBehaviour(Behaviour b)
+    {
+        if (_behaviours.Contains(b)) return;
+        b.Sequence = ++_sequence;
+        b.Order = OrderOf(b.GetType());
+        _behaviours.Add(b);
+        _sortDirty = true;
+    }
+
+    internal void AddBehaviour(Behaviour b)
+    {
+        AdoptBehaviour(b);
+        if (_deferWakeUps == 0 && b.GameObject.ActiveInHierarchy) WakeBehaviour(b);
+    }
+
+    /// <summary>Registers a freshly copied tree and wakes it if it is active.</summary>
+    internal void AdoptTree(GameObject root)
+    {
+        AdoptRecursive(root);
+        if (_deferWakeUps == 0 && root.ActiveInHierarchy) WakeTree(root);
+    }
+
+    void AdoptRecursive(GameObject go)
+    {
+        go.Runtime = this;
+        Register(go);
+        foreach (var c in go.ComponentList) if (c is Behaviour b) AdoptBehaviour(b);
+        foreach (var child in go.Transform.ChildList) AdoptRecursive(child.GameObject);
+    }
+
+    internal void OnHierarchyActiveChanged(GameObject go, bool wasActive)
+    {
+        bool now = go.ActiveInHierarchy;
+        if (now == wasActive || _deferWakeUps > 0) return;
+        if (now) WakeTree(go); else SleepTree(go);
+    }
+
+    void WakeTree(GameObject go)
+    {
+        if (!go.ActiveSelf || go.Destroyed) return;
+        foreach (var c in go.ComponentList.ToArray())
+            if (c is Behaviour b) WakeBehaviour(b);
+        foreach (var child in go.Transform.ChildList.ToArray())
+            if (go.ActiveInHierarchy) WakeTree(child.GameObject);
+    }
+
+    void WakeBehaviour(Behaviour b)
+    {
+        if (b.Destroyed) return;
+        if (!b.Awoken)
+        {
+            b.Awoken = true;
+            Call(b, static x => x.Awake(), "Awake");
+        }
+        if (!b.Destroyed && b.Enabled && !b.EnabledCalled && b.GameObject.ActiveInHierarchy) CallEnable(b);
+    }
+
+    void SleepTree(GameObject go)
+    {
+        foreach (var c in go.ComponentList.ToArray())
+            if (c is Behaviour b)
+            {
+                if (b.EnabledCalled) CallDisable(b);
+                Routines.StopAllOf(b);
+            }
+        foreach (var child in go.Transform.ChildList.ToArray())
+            if (child.GameObject.ActiveSelf) SleepTree(child.GameObject);
+    }
+
+    internal void CallEnable(Behaviour b)
+    {
+        b.EnabledCalled = true;
+        Call(b, static x => x.OnEnable(), "OnEnable");
+        if (!b.Started) _pendingStarts.Add(b);
+    }
+
+    internal void CallDisable(Behaviour b)
+    {
+        if (!b.EnabledCalled) return;
+        b.EnabledCalled = false;
+        Call(b, static x => x.OnDisable(), "OnDisable");
+    }
+
+    /// <summary>Builds objects with wake-ups held back until the whole batch exists (scene building).</summary>
+    internal void BuildDeferred(Action build)
+    {
+        _deferWakeUps++;
+        try { build(); }
+        finally { _deferWakeUps--; }
+        if (_deferWakeUps > 0) return;
+        foreach (var b in Sorted())
+            if (!b.Awoken && !b.Destroyed && b.GameObject.ActiveInHierarchy) WakeBehaviour(b);
+    }
+
+    /// <summary>Runs code that creates objects, then wakes them all in execution order (tests and tools).</summary>
+    public void Build(Action build) => BuildDeferred(build);
+
+    public GameObject? FindObject(string name)
+    {
+        foreach (var go in _objects)
+            if (!go.Destroyed && go.Name == name && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    // ---------------------------------------------------------------- destroy and scenes
+
+    internal void Destroy(EngineObject target)
+    {
+        if (target.Destroyed) return;
+        GameObject.MarkDestroyed(target);
+        if (target is GameObject go) StopRoutinesIn(go);
+        else if (target is Behaviour b) Routines.StopAllOf(b);
+        _destroyQueue.Add(target);
+    }
+
+    void StopRoutinesIn(GameObject go)
+    {
+        foreach (var c in go.ComponentList) if (c is Behaviour b) Routines.StopAllOf(b);
+        foreach (var child in go.Transform.ChildList) StopRoutinesIn(child.GameObject);
+    }
+
+    internal void DestroyLater(EngineObject target, float delay) => _delayedDestroys.Add((target, Time.ScaledTime + delay));
+
+    void ProcessDestroyQueue()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var target in batch)
+            {
+                if (target is GameObject go) FinishDestroy(go, detach: true);
+                else if (target is Component c) FinishDestroy(c);
+            }
+        }
+    }
+
+    void FinishDestroy(Component c)
+    {
+        if (c is Behaviour b) TearDown(b);
+        c.GameObject.ComponentList.Remove(c);
+    }
+
+    void TearDown(Behaviour b)
+    {
+        if (b.EnabledCalled) CallDisable(b);
+        if (b.Awoken) Call(b, static x => x.OnDestroy(), "OnDestroy");
+        b.Awoken = false;
+        _behaviours.Remove(b);
+        _pendingStarts.Remove(b);
+        _sortDirty = true;
+    }
+
+    void FinishDestroy(GameObject go, bool detach)
+    {
+        foreach (var c in go.ComponentList.ToArray())
+            if (c is Behaviour b && (b.Awoken || _behaviours.Contains(b))) TearDown(b);
+        foreach (var child in go.Transform.ChildList.ToArray()) FinishDestroy(child.GameObject, detach: false);
+        foreach (var s in _systems) s.OnObjectDestroyed(go);
+        if (detach && go.Transform.ParentInternal is { } parent)
+        {
+            parent.ChildList.Remove(go.Transform);
+            go.Transform.ParentInternal = null;
+        }
+        Unregister(go);
+    }
+
+    /// <summary>Destroys every object not marked to outlive loads, at once.</summary>
+    internal void UnloadScene()
+    {
+        foreach (var go in _objects.ToArray())
+            if (go.Transform.ParentInternal is null && !go.Persistent && !go.Destroyed) Destroy(go);
+        _delayedDestroys.RemoveAll(d => d.Target is GameObject g ? !g.IsPersistent : d.Target is Component c && !c.GameObject.IsPersistent);
+        ProcessDestroyQueue();
+        foreach (var s in _systems) (s as ISceneAware)?.OnSceneUnloaded();
+    }
+
+    // ---------------------------------------------------------------- application events
+
+    /// <summary>The window is closing: behaviours hear of it, then the store saves.</summary>
+    public void Quit()
+    {
+        MakeCurrent();
+        foreach (var b in Sorted())
+            if (b.Awoken && !b.Destroyed) Call(b, static x => x.OnApplicationQuit(), "OnApplicationQuit");
+        try { Quitting?.Invoke(); } catch (Exception e) { Log.Exception(e, "Quit"); }
+    }
+
+    /// <summary>The window was minimised (paused) or restored.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (Paused == paused) return;
+        Paused = paused;
+        MakeCurrent();
+        foreach (var b in Sorted())
+            if (b.Awoken && !b.Destroyed) Call(b, x => x.OnApplicationPause(paused), "OnApplicationPause");
+    }
+
+    /// <summary>Asks the host to close the game (the exit question's yes).</summary>
+    public void RequestQuit() => QuitRequested = true;
+}
+
+/// <summary>A system that drops its scene state when a scene unloads.</summary>
+public interface ISceneAware
+{
+    void OnSceneUnloaded();
+}
