@@ -39,6 +39,7 @@ public sealed class MainThreadManager : Behaviour
     public Func<bool>? IsDebugMessageShown;
 
     SceneManager? _sceneManager;
+    readonly List<Routine> _fillRoutines = new();
 
     /// <summary>Hands an action to the main thread; callable from any thread, never blocks.</summary>
     public static void Enqueue(Action? action) => _mainThreadActions.Enqueue(action);
@@ -141,6 +142,9 @@ public sealed class MainThreadManager : Behaviour
     {
         if (IsDebugMessageShown?.Invoke() == true) return;
         if (LoadingUI.Alive() && LoadingUI.ActiveSelf) return;
+        // A fill that was still finishing the last overlay must not hide this one.
+        foreach (Routine fill in _fillRoutines) StopCoroutine(fill);
+        _fillRoutines.Clear();
         SetBarFill(0f);
         if (LoadingUI.Alive()) LoadingUI.SetActive(true);
         onProgress?.Invoke(0f);
@@ -150,7 +154,9 @@ public sealed class MainThreadManager : Behaviour
     public void Loading_UI_Disactive()
     {
         if (!GameObject.ActiveInHierarchy) return;
-        StartCoroutine(FillAndHide());
+        _fillRoutines.RemoveAll(static r => r.IsDone);
+        Routine fill = StartCoroutine(FillAndHide());
+        if (!fill.IsDone) _fillRoutines.Add(fill);
     }
 
     IEnumerator FillAndHide()
