@@ -34,6 +34,8 @@ var runtime = new Runtime();
 runtime.Quitting += Prefs.Save;
 try
 {
+    // The sound device opens before the scene so the sound service finds it when it wakes up.
+    if (!options.Headless) Stagefall.Engine.Raylib.Audio.RaylibAudio.Install(runtime);
     StartupScene.Load(runtime);
     return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
 }
