@@ -38,6 +38,35 @@ internal static class TestScene
         Solid("Tree", Mesh.Cone(), new Vector3(4, 1.5f, 8), new Vector3(2, 3, 2), new Color(0.2f, 0.5f, 0.25f));
         var glass = Solid("Glass", Mesh.Cube(), new Vector3(0.5f, 1.5f, 5), new Vector3(4, 3, 0.2f), new Color(0.6f, 0.85f, 1f, 0.4f));
         glass.SharedMaterial!.RenderMode = RenderMode.Transparent;
+
+        cam.ClearFlags = CameraClearFlags.Skybox;
+        var sky = new Material("Sky", Material.GradientSkyShader);
+        sky.SetColor("_GradientSkyColor", new Color(0.25f, 0.45f, 0.85f));
+        sky.SetColor("_GradientHorizonColor", new Color(0.95f, 0.8f, 0.65f));
+        RenderSettings.Skybox = sky;
+
+        var sparks = new GameObject("Sparks");
+        sparks.SetActive(false);
+        sparks.Transform.SetPositionAndRotation(new Vector3(0, 2.2f, 0), Rotation.Euler(-90, 0, 0));
+        var ps = sparks.AddComponent<ParticleSystem>();
+        ps.SharedMaterial = new Material("Sparks", Material.UnlitShader);
+        ps.StartColor = new Color(1f, 0.85f, 0.2f);
+        ps.StartSpeedMin = 2f;
+        ps.StartSpeedMax = 4f;
+        ps.StartSizeMin = 0.15f;
+        ps.StartSizeMax = 0.3f;
+        ps.GravityModifier = 0.4f;
+        ps.RateOverTime = 40f;
+        ps.ColorOverLifetime = Gradient.Between(Color.White, new Color(1f, 0.3f, 0.1f, 0f));
+        ps.SizeOverLifetime = new Vector2(1f, 0.2f);
+        sparks.SetActive(true);
+
+        var aim = new GameObject("Aim").AddComponent<LineRenderer>();
+        aim.SharedMaterial = new Material("Aim", Material.UnlitShader);
+        aim.SetPositions([new Vector3(3, 1, 1), new Vector3(0, 1, 0), new Vector3(-3, 1.5f, 2)]);
+        aim.StartColor = new Color(1f, 0.2f, 0.2f);
+        aim.EndColor = new Color(1f, 1f, 0.2f, 0.3f);
+        aim.StartWidth = aim.EndWidth = 0.12f;
     }
 
     static MeshRenderer Solid(string name, Mesh mesh, Vector3 position, Vector3 scale, Color color, Quaternion? rotation = null)

@@ -22,6 +22,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     readonly List<DrawItem> _transparent = new();
     readonly List<Stagefall.Engine.Rendering.Renderer> _effects = new();
     readonly List<Camera> _cameras = new();
+    readonly EffectGeometry _geometry = new();
 
     readonly int _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogColor, _locFogRange;
     readonly int _locTexTransform, _locEmission, _locUnlit, _locCutoff, _locOutline;
@@ -98,6 +99,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.DisableDepthMask();
         foreach (var item in _transparent) DrawMesh(item, item.Material, outline: false);
         Rlgl.DrawRenderBatchActive();
+        DrawEffects(world, camera);
         Rlgl.EnableDepthMask();
 
         Rlgl.SetMatrixProjection(savedProjection);
@@ -162,6 +164,29 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         if (any) RaylibSpace.CullBackFacesOfTheWorld();
         Set(_locOutline, 0f);
+    }
+
+    /// <summary>Particles, trails and lines: blended, two-sided, tested against depth but not writing it.</summary>
+    void DrawEffects(RenderWorld world, Camera camera)
+    {
+        if (_effects.Count == 0) return;
+        world.BuildEffects(camera, _effects, _geometry);
+        var positions = _geometry.Positions;
+        if (positions.Length == 0) return;
+        var colors = _geometry.Colors;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < positions.Length; i++)
+        {
+            var (r, g, b, a) = colors[i].ToBytes();
+            Rlgl.Color4ub(r, g, b, a);
+            Rlgl.Vertex3f(positions[i].X, positions[i].Y, positions[i].Z);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     void DrawSky(Camera camera, EngineMaterial sky)

@@ -129,6 +129,22 @@ public sealed class RenderWorld : IRuntimeSystem, ISceneAware
         a.Material.RenderQueue != b.Material.RenderQueue ? a.Material.RenderQueue.CompareTo(b.Material.RenderQueue)
         : a.Depth != b.Depth ? b.Depth.CompareTo(a.Depth) : a.Sequence.CompareTo(b.Sequence);
 
+    /// <summary>Builds this frame's effect triangles for a camera from the effects list of <see cref="BuildQueue"/>.</summary>
+    public void BuildEffects(Camera camera, List<Renderer> effects, EffectGeometry geometry)
+    {
+        geometry.Clear();
+        geometry.CameraPosition = camera.Transform.Position;
+        geometry.CameraRight = camera.Transform.Right;
+        geometry.CameraUp = camera.Transform.Up;
+        var frustum = camera.Frustum;
+        foreach (var r in effects)
+        {
+            if (r.TryGetWorldBounds(out var min, out var max) && !frustum.TestBox(min - Vector3.One, max + Vector3.One)) continue;
+            try { r.BuildGeometry(geometry); }
+            catch (Exception e) { Log.Exception(e, $"Drawing '{r.Name}'"); }
+        }
+    }
+
     // ---------------------------------------------------------------- frame hooks
 
     void IRuntimeSystem.OnRender()

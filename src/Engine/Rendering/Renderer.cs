@@ -63,6 +63,9 @@ public abstract class Renderer : Behaviour
     /// <summary>The world box around what it draws; false when it draws nothing.</summary>
     public abstract bool TryGetWorldBounds(out Vector3 min, out Vector3 max);
 
+    /// <summary>Effects (particles, trails, lines, sprites) add their triangles here; mesh renderers draw as meshes.</summary>
+    internal virtual void BuildGeometry(EffectGeometry geometry) { }
+
     protected internal override void OnEnable() => RenderWorld.Of(GameObject.Runtime)?.Add(this);
     protected internal override void OnDisable() => RenderWorld.Of(GameObject.Runtime)?.Remove(this);
 

@@ -105,8 +105,9 @@ internal static class Instruments
             float t = i / (float)Synth.SampleRate;
             float depth = vibrato * Math.Clamp((t - 0.15f) / 0.2f, 0f, 1f);
             float inc = hz * (1f + depth * MathF.Sin(Synth.TwoPi * 5.5f * t)) / Synth.SampleRate;
-            filter.Process(Synth.Square(phase, inc, width), cutoff, 0.25f);
-            output[i] = filter.Low * Synth.Gate(t, seconds + 0.05f, 0.01f, 0.08f);
+            // The filter closes after the attack, so notes speak brightly and then sit back in the mix.
+            filter.Process(Synth.Square(phase, inc, width), cutoff * (0.45f + 0.55f * MathF.Exp(-t / 0.12f)), 0.25f);
+            output[i] = filter.Low * 0.45f * Synth.Gate(t, seconds + 0.05f, 0.01f, 0.08f);
             phase += inc;
             if (phase >= 1f) phase -= 1f;
         }

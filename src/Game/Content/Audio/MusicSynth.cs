@@ -131,7 +131,7 @@ internal static class MusicSynth
             var chord = chords[bar];
             for (int beat = 0; beat < 4; beat++)
             {
-                song.Add(kick, b0 + beat, 0.95f);
+                song.Add(kick, b0 + beat, 0.8f);
                 song.Add(openHat, b0 + beat + 0.5f, 0.35f);
                 song.Add(hat, b0 + beat + 0.25f, 0.2f);
                 song.Add(hat, b0 + beat + 0.75f, 0.2f);
@@ -142,7 +142,7 @@ internal static class MusicSynth
 
             int bassRoot = chord.RootFrom(33);
             for (int e = 0; e < 8; e++)
-                song.Add(Instruments.Bass(Synth.MidiToHz(bassRoot + (e % 2 == 1 ? 12 : 0)), 0.4f * song.BeatSeconds, 700f, 1f), b0 + e * 0.5f, 0.5f);
+                song.Add(Instruments.Bass(Synth.MidiToHz(bassRoot + (e % 2 == 1 ? 12 : 0)), 0.4f * song.BeatSeconds, 700f, 1f), b0 + e * 0.5f, 0.36f);
 
             var hz = chord.Hz(57);
             int[] arp = [0, 1, 2, 3, 2, 1, 0, 1];
@@ -153,7 +153,7 @@ internal static class MusicSynth
                 if (s >= 8) note *= 2f;
                 song.Add(Instruments.Lead(note, 0.2f * song.BeatSeconds, 2600f, 0.5f, 0f), b0 + s * 0.25f, 0.16f, 0.45f);
             }
-            song.Add(Instruments.Pad(chord.Hz(57), 4f * song.BeatSeconds, 1500f, 0.3f, 0.3f), b0, 0.3f, 0.7f);
+            song.Add(Instruments.Pad(chord.Hz(57), 4f * song.BeatSeconds, 1500f, 0.3f, 0.3f), b0, 0.2f, 0.7f);
         }
         WriteMelody(song, chords, 69, MinorScale, 69, 88, seed: 23, gain: 0.26f, send: 0.6f,
             rhythm: [[0f, 1.5f], [1.5f, 0.5f], [2f, 1f], [3f, 1f]],

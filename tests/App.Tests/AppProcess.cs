@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Stagefall.App.Tests;
+
+/// <summary>Starts the built game as its own process and collects what it printed.</summary>
+static class AppProcess
+{
+    public sealed record Result(int ExitCode, string Output);
+
+    /// <summary>The app's dll, copied beside the tests by the project reference.</summary>
+    public static string AppDll => Path.Combine(AppContext.BaseDirectory, "Stagefall.dll");
+
+    public static Result Run(TimeSpan timeout, params string[] args)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
+        var info = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.ArgumentList.Add("exec");
+        info.ArgumentList.Add(AppDll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        // The game's data folder comes from the arguments alone.
+        info.Environment.Remove("STAGEFALL_DATA_DIR");
+
+        var output = new StringBuilder();
+        using var p = new Process { StartInfo = info };
+        p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+            throw new TimeoutException($"Stagefall {string.Join(' ', args)} did not exit within {timeout}:\n{output}");
+        }
+        p.WaitForExit();
+        lock (output) return new Result(p.ExitCode, output.ToString());
+    }
+}

@@ -1,0 +1,30 @@
+namespace Stagefall.App.Tests;
+
+public class OptionsTests
+{
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    [Theory]
+    [InlineData(new[] { "--help" }, 0, "--data-dir DIR")]
+    [InlineData(new[] { "--version" }, 0, "Stagefall 0.1.0")]
+    [InlineData(new[] { "--frobnicate" }, 2, "unknown option '--frobnicate'")]
+    [InlineData(new[] { "--smoke", "many" }, 2, "--smoke needs a positive number of frames")]
+    [InlineData(new[] { "--data-dir" }, 2, "--data-dir needs a folder")]
+    public void Options_answer_and_exit_without_opening_a_window(string[] args, int exitCode, string expected)
+    {
+        var result = AppProcess.Run(Timeout, args);
+        Assert.Equal(exitCode, result.ExitCode);
+        Assert.Contains(expected, result.Output);
+    }
+
+    [Fact]
+    public void Headless_smoke_run_keeps_its_log_and_store_in_the_given_data_folder()
+    {
+        using var temp = new TempFolder();
+        var result = AppProcess.Run(Timeout, "--headless", "--smoke", "30", $"--data-dir={temp["data"]}");
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}:\n{result.Output}");
+        string log = File.ReadAllText(temp["data/stagefall.log"]);
+        Assert.Contains("Headless run of 30 frames done", log);
+        Assert.True(File.Exists(temp["data/prefs.db"]));
+    }
+}

@@ -1,0 +1,116 @@
+using Stagefall.Engine.Audio;
+using Stagefall.Engine.Core;
+
+namespace Stagefall.Engine.Tests.Audio;
+
+public class AudioSourceTests
+{
+    static (Runtime rt, RecordingAudioBackend backend, AudioMixer mixer, AudioSource source) World()
+    {
+        Log.ToConsole = false;
+        var rt = new Runtime();
+        var backend = new RecordingAudioBackend();
+        AudioSystem.Install(rt, backend);
+        var mixer = new AudioMixer("Game", "MasterVolume");
+        mixer.AddGroup("Gameplay", "GameplayVolume");
+        var source = new GameObject("speaker").AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.OutputAudioMixerGroup = mixer.FindGroup("Gameplay");
+        return (rt, backend, mixer, source);
+    }
+
+    static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 100)], 100);
+
+    static void Run(Runtime rt, float seconds)
+    {
+        for (int i = 0; i < (int)MathF.Round(seconds / 0.01f); i++) rt.Tick(0.01f);
+    }
+
+    [Fact]
+    public void A_playing_source_takes_volume_group_and_master_changes_at_once()
+    {
+        var (_, _, mixer, source) = World();
+        source.Clip = Clip("hum", 5f);
+        source.Volume = 0.5f;
+        source.Play();
+        Assert.Equal(0.5f, source.OutputGain, 3);
+        mixer.SetFloat("GameplayVolume", -6.0206f);
+        Assert.Equal(0.25f, source.OutputGain, 3);
+        mixer.SetFloat("MasterVolume", -80f);
+        Assert.Equal(0f, source.OutputGain);
+        mixer.SetFloat("MasterVolume", 0f);
+        source.Volume = 1f;
+        Assert.Equal(0.5f, source.OutputGain, 3);
+    }
+
+    [Fact]
+    public void Pause_holds_the_place_and_is_not_playing_until_unpaused_then_the_clip_runs_out_on_the_frame_clock()
+    {
+        var (rt, _, _, source) = World();
+        source.Clip = Clip("tune", 1f);
+        source.Play();
+        Run(rt, 0.4f);
+        source.Pause();
+        Assert.False(source.IsPlaying);
+        Assert.True(source.IsPaused);
+        Run(rt, 2f);
+        Assert.Equal(0.4f, source.Time, 2);
+
+        source.UnPause();
+        Assert.True(source.IsPlaying);
+        Run(rt, 0.5f);
+        Assert.True(source.IsPlaying);
+        Run(rt, 0.15f);
+        Assert.False(source.IsPlaying);
+        Assert.False(source.IsPaused);
+    }
+
+    [Fact]
+    public void Deactivating_the_object_stops_it_one_shots_included_and_a_new_clip_stops_the_old()
+    {
+        var (_, backend, _, source) = World();
+        source.Clip = Clip("loop", 1f);
+        source.Loop = true;
+        source.Play();
+        source.PlayOneShot(Clip("blip", 1f), 0.5f);
+        Assert.Equal(new[] { "loop", "blip" }, backend.PlayingClips());
+
+        source.GameObject.SetActive(false);
+        Assert.Empty(backend.PlayingClips());
+        source.Play();
+        Assert.Empty(backend.PlayingClips());
+
+        source.GameObject.SetActive(true);
+        source.Play();
+        source.Clip = Clip("other", 1f);
+        Assert.Empty(backend.PlayingClips());
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Play_on_awake_starts_when_enabled_and_a_runtime_without_audio_plays_silently()
+    {
+        Log.ToConsole = false;
+        var rt = new Runtime();
+        var go = new GameObject("ambience");
+        go.SetActive(false);
+        var source = go.AddComponent<AudioSource>();
+        source.Clip = Clip("wind", 1f);
+        go.SetActive(true);
+        Assert.True(source.IsPlaying);
+        Assert.IsType<SilentAudioBackend>(rt.GetSystem<AudioSystem>()!.Backend);
+    }
+
+    [Fact]
+    public void After_the_game_quits_sources_stay_quiet()
+    {
+        var (rt, backend, _, source) = World();
+        source.Clip = Clip("tune", 1f);
+        source.Play();
+        rt.Quit();
+        Assert.Empty(backend.Voices);
+        source.Play();
+        source.PlayOneShot(Clip("blip", 1f));
+        Assert.False(source.IsPlaying);
+    }
+}
