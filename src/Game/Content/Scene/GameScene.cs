@@ -23,7 +23,7 @@ internal static class GameScene
         Add("SceneManager", go => go.AddComponent<SceneManager>());
         Add("MainThreadManager", BuildMainThreadManager);
         // SoundManager (surviving) joins here.
-        // AdsManager (surviving) joins here.
+        Add("AdsManager", go => go.AddComponent<AdsManager>());
 
         // The save record wakes before anything that reads it.
         Add("GameDataManager", go => go.AddComponent<GameDataManager>());
