@@ -1,0 +1,53 @@
+using Stagefall.Engine.Core;
+using Stagefall.Game.Managers;
+
+namespace Stagefall.Game.Content.Scene;
+
+/// <summary>The game's scene as its designer laid it out: every manager on its own object, in wake-up order.</summary>
+/// <remarks>
+/// Objects are created, and so woken, in the order of the list below; the managers of this file's
+/// flow also carry execution-order attributes so the order holds whatever else joins the list:
+/// the scene loader and main-thread service first (they survive reloads), the save record before the
+/// interface and everything that reads it, the level world, main-thread service and camera before the
+/// game manager is enabled (it builds the level then), and the game manager last.
+/// Start callbacks run in the same order, which gives the orders some managers rely on: the tutorial
+/// before the interface, the shop before the player, the leaderboard before the achievements and the
+/// notifications before the missions.
+/// A manager is added with one line in the list, at the place its dependencies ask for.
+/// </remarks>
+internal static class GameScene
+{
+    public static void Build(GameManager.Hooks? hooks)
+    {
+        // Surviving services: the first scene's copies live on, later copies remove themselves.
+        Add("SceneManager", go => go.AddComponent<SceneManager>());
+        Add("MainThreadManager", BuildMainThreadManager);
+        // SoundManager (surviving) joins here.
+        // AdsManager (surviving) joins here.
+
+        // The save record wakes before anything that reads it.
+        Add("GameDataManager", go => go.AddComponent<GameDataManager>());
+        Add("ObjectsManager", go => go.AddComponent<ObjectsManager>());
+
+        // Joining here, in this order, as they are written:
+        //   LevelsManager (surviving), the main camera with CameraManager, StarrySkyController,
+        //   NotificationsManager, TutorialManager, ShopManager, LeaderboardManager, the canvas with
+        //   UIManager, UpgradeManager, GiftSystemManager, MissionsManager, AchievementsManager,
+        //   GooglePlayManager, Player with the scene's joystick.
+
+        // Last: enabled once every manager it relies on has woken.
+        Add("GameManager", go => go.AddComponent<GameManager>().hooks = hooks);
+    }
+
+    static void Add(string name, Action<GameObject> build) => build(new GameObject(name));
+
+    static void BuildMainThreadManager(GameObject go)
+    {
+        var manager = go.AddComponent<MainThreadManager>();
+        // The overlay hangs under the surviving manager so that it outlasts reloads with it; it starts
+        // hidden and the manager shows it when it is first enabled.
+        var loadingUI = new GameObject("LoadingUI", go.Transform);
+        loadingUI.SetActive(false);
+        manager.LoadingUI = loadingUI;
+    }
+}

@@ -1,0 +1,309 @@
+using System.Collections;
+using System.Globalization;
+using Stagefall.Engine.Core;
+using Stagefall.Engine.Storage;
+
+namespace Stagefall.Game.Managers;
+
+/// <summary>
+/// The scene's run controller: the lobby and game states, the level build when the scene starts, the
+/// start of a run, the win and the loss, and the end of a run by reloading the scene.
+/// </summary>
+// Enabled after everything it relies on has woken: the save record, the main-thread service, the
+// level world and the camera (the level build hands the stages to the camera).
+[ExecutionOrder(1000)]
+public sealed partial class GameManager : Behaviour
+{
+    /// <summary>Seconds between the win and the credit of the level and the coins.</summary>
+    public const float WinCreditDelay = 0.3f;
+
+    public static GameManager? Instance { get; private set; }
+
+    [SerializeField] GameState _gameState = GameState.lobby;
+
+    /// <summary>Raised with the new state whenever the state changes.</summary>
+    public event Action<GameState>? OnGameStateChanged;
+
+    /// <summary>The lose screen's routine.</summary>
+    public Routine? playerLose;
+
+    /// <summary>Coins earned in this run; killed enemies, turrets, freed hostages and coins add to it.</summary>
+    public int collected_Coins;
+
+    /// <summary>The calls into the parts of the game around the run.</summary>
+    public Hooks? hooks;
+
+    // Created once and shared: it finds the new scene's manager when it runs.
+    static readonly Action StartNextRun = () => Instance?.StartGame(false);
+
+    bool _endGamePending;
+    bool _winCreditPending;
+    GameDataManager? _winData;
+    Action? _unsubscribePlayer;
+    readonly List<TaskCompletionSource> _realtimeWaits = new();
+
+    public GameState gameState
+    {
+        get => _gameState;
+        set
+        {
+            if (_gameState == value) return;
+            _gameState = value;
+            OnGameStateChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>True from an accepted <see cref="EndGame"/> until its reload fails.</summary>
+    public bool IsEndingGame => _endGamePending;
+
+    protected override void Awake()
+    {
+        // A scene left during slow motion must not carry it into the next one.
+        Time.TimeScale = 1f;
+        Instance = this;
+    }
+
+    protected override void OnEnable() => MainThread.Run(BuildLevelOnEnable, "Building the level");
+
+    async Task BuildLevelOnEnable()
+    {
+        Task build = InitializeGame();
+        MainThreadManager? mainThread = MainThreadManager.Instance;
+        if (mainThread.Alive()) await mainThread.TaskRunner(build);
+        else await build;
+    }
+
+    protected override void Start()
+    {
+        Time.TargetFrameRate = 60;
+        _unsubscribePlayer = hooks?.SubscribePlayerOutcome?.Invoke(OnPlayerWin, OnPlayerLose);
+        hooks?.ShowBannerAd?.Invoke();
+    }
+
+    protected override void OnDisable()
+    {
+        // A wait that outlives its scene must not go on to reload the next one.
+        foreach (TaskCompletionSource wait in _realtimeWaits.ToArray()) wait.TrySetCanceled();
+        _realtimeWaits.Clear();
+        // The scene is being left (or the manager switched off) inside the wait after a win: the
+        // player keeps what the win earned.
+        if (_winCreditPending) CreditWin(leavingScene: true);
+    }
+
+    protected override void OnDestroy()
+    {
+        _unsubscribePlayer?.Invoke();
+        _unsubscribePlayer = null;
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (_winCreditPending) CreditWin(leavingScene: true);
+    }
+
+    /// <summary>Puts the scene into the lobby and builds the saved level; a failed build comes back as a failed task.</summary>
+    public Task InitializeGame()
+    {
+        gameState = GameState.lobby;
+        try
+        {
+            GameDataManager? data = GameDataManager.Instance;
+            if (data is null) Log.Warning("GameManager found no GameDataManager; level 1 is built.");
+            hooks?.LoadLevel?.Invoke(data?.playerData.Level ?? 1);
+        }
+        catch (Exception e)
+        {
+            return Task.FromException(e);
+        }
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Starts a run: game state, in-game screen, the boss card on boss levels, the music and the level-started event.</summary>
+    public void StartGame(bool playStartSound = true)
+    {
+        gameState = GameState.game;
+        Hooks? h = hooks;
+        h?.OpenGameUI?.Invoke();
+        if (h?.LevelHasBossEnemies?.Invoke() == true) h.ShowBossLevel?.Invoke();
+        h?.PlayLevelMusic?.Invoke();
+        if (h?.LevelStartedEvent is not null)
+            MainThreadManager.Enqueue(() => h.LevelStartedEvent?.Invoke(h.CurrentLevelId?.Invoke() ?? 0));
+    }
+
+    /// <summary>The player's win event.</summary>
+    public void OnPlayerWin(bool value)
+    {
+        if (!value) return;
+        PlayerWin();
+        hooks?.StopAvatarAtWin?.Invoke();
+    }
+
+    /// <summary>The player's lose event.</summary>
+    public void OnPlayerLose(bool value)
+    {
+        if (!value) return;
+        PlayerLose();
+    }
+
+    /// <summary>The win: music out, the level marked won, missions and achievements told, then the credit and the win screen.</summary>
+    public void PlayerWin()
+    {
+        hooks?.StopMusic?.Invoke();
+        hooks?.MarkLevelWon?.Invoke();
+        HandleMissionsAtWin();
+        HandleAchievementsAtWin();
+        _winCreditPending = true;
+        _winData = GameDataManager.Instance;
+        StartCoroutine(HandlePlayerWin());
+    }
+
+    /// <summary>Reports the won run to the daily missions, kind by kind.</summary>
+    public void HandleMissionsAtWin()
+    {
+        Action<int, int>? report = hooks?.UpdateMissionProgress;
+        if (report is null) return;
+        RunTally run = hooks?.TallyRun?.Invoke() ?? default;
+        report(6, 1);
+        if (!run.GotRevive) report(5, 1);
+        if (run.AvatarAtFullHealth) report(9, 1);
+        report(2, run.FreedHostages);
+        report(1, run.DestroyedMachines);
+        report(3, run.KilledMeleeEnemies);
+        report(8, run.KilledRangedEnemies);
+        report(4, run.DestroyedTowers);
+        report(7, (int)run.KilledEnemiesCount);
+    }
+
+    /// <summary>Reports the won run to the achievements.</summary>
+    public void HandleAchievementsAtWin()
+    {
+        Action<string, int>? report = hooks?.UpdateAchievementProgress;
+        if (report is null) return;
+        RunTally run = hooks?.TallyRun?.Invoke() ?? default;
+        report("clear-250-area", run.StagesInLevel);
+        report("kill-500-enemy", (int)run.KilledEnemiesCount);
+        report("win-50-match", 1);
+    }
+
+    IEnumerator HandlePlayerWin()
+    {
+        hooks?.PlayWinEffect?.Invoke();
+        yield return new WaitForSeconds(WinCreditDelay);
+        hooks?.SetWinCoinsText?.Invoke("<sprite name=gold> " + collected_Coins.ToString(CultureInfo.InvariantCulture));
+        CreditWin(leavingScene: false);
+        hooks?.ShowWinScreen?.Invoke();
+    }
+
+    // The level goes up by one (not on the last level, which repeats) and the run's coins are added;
+    // each change saves the record. When the scene is being left the record of the scene's own data
+    // manager is credited and saved at once, before the next scene reads it.
+    void CreditWin(bool leavingScene)
+    {
+        if (!_winCreditPending) return;
+        _winCreditPending = false;
+        GameDataManager? data = _winData.Alive() || leavingScene ? _winData : GameDataManager.Instance;
+        data ??= GameDataManager.Instance;
+        _winData = null;
+        if (data is null)
+        {
+            Log.Error("The win could not be credited: there is no save record.");
+            return;
+        }
+        bool lastLevel = false;
+        try { lastLevel = hooks?.IsLastLevel?.Invoke() == true; }
+        catch (Exception e) { Log.Exception(e, "Reading whether the level is the last"); }
+        if (!lastLevel) data.playerData.Level += 1;
+        data.playerData.Coin += collected_Coins;
+        if (leavingScene) data.SaveGameData();
+    }
+
+    /// <summary>The loss: music out and the lose screen.</summary>
+    public void PlayerLose()
+    {
+        hooks?.StopMusic?.Invoke();
+        playerLose = hooks?.ShowLoseScreen?.Invoke();
+    }
+
+    /// <summary>Ends the run and starts the next one right after the reload, skipping the home screen.</summary>
+    public void ReLevel()
+    {
+        if (_endGamePending)
+        {
+            Log.Info("A replay was asked for while the run is already ending; the first request stands.");
+            return;
+        }
+        if (MainThreadManager.Instance is { } mainThread) mainThread.ActionsAfterReloadScene.Add(StartNextRun);
+        EndGame(0f);
+    }
+
+    /// <summary>Fades the music out, waits the delay in real time and reloads the scene; a second request meanwhile is dropped.</summary>
+    public void EndGame(float taskDelayInSec = 0f)
+    {
+        if (_endGamePending)
+        {
+            Log.Info("The run's end was asked for again while its reload is pending; the first request stands.");
+            return;
+        }
+        _endGamePending = true;
+        MainThread.Run(() => EndGameAsync(taskDelayInSec), "Ending the run");
+    }
+
+    async Task EndGameAsync(float taskDelayInSec)
+    {
+        hooks?.StopMusic?.Invoke();
+        try
+        {
+            await EndGameTask(taskDelayInSec);
+        }
+        catch (OperationCanceledException)
+        {
+            Log.Info("The run's end was dropped: its scene was left before the wait was over.");
+        }
+        catch
+        {
+            _endGamePending = false;
+            throw;
+        }
+    }
+
+    /// <summary>Waits the delay in real time, then reloads the scene under the loading overlay.</summary>
+    public async Task EndGameTask(float taskDelayInSec)
+    {
+        int milliseconds = DelayMilliseconds(taskDelayInSec);
+        if (milliseconds > 0) await WaitRealtime(milliseconds / 1000.0);
+        if (!IsAlive) throw new OperationCanceledException("The scene was left during the wait.");
+
+        SceneManager sceneManager = SceneManager.Instance
+            ?? throw new InvalidOperationException("There is no SceneManager to reload the scene.");
+        Task reload = sceneManager.Reload_Current_Scene_Async();
+        MainThreadManager? mainThread = MainThreadManager.Instance;
+        if (mainThread.Alive()) await mainThread.TaskRunner(reload);
+        else await reload;
+    }
+
+    /// <summary>The delay in whole milliseconds, rounded half to even from its single-precision product.</summary>
+    internal static int DelayMilliseconds(float seconds)
+    {
+        float product = seconds * 1000f;
+        if (!(product > 0f)) return 0;
+        double rounded = Math.Round((double)product, MidpointRounding.ToEven);
+        return rounded >= int.MaxValue ? int.MaxValue : (int)rounded;
+    }
+
+    Task WaitRealtime(double seconds)
+    {
+        if (!GameObject.ActiveInHierarchy) return Task.FromCanceled(new CancellationToken(true));
+        var wait = new TaskCompletionSource();
+        _realtimeWaits.Add(wait);
+        StartCoroutine(CompleteAfterRealtime((float)seconds, wait));
+        return wait.Task;
+    }
+
+    IEnumerator CompleteAfterRealtime(float seconds, TaskCompletionSource wait)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        _realtimeWaits.Remove(wait);
+        wait.TrySetResult();
+    }
+}

@@ -1,0 +1,119 @@
+using Stagefall.Game.Managers;
+
+namespace Stagefall.Game.Tests.Flow;
+
+public class SceneReloadTests
+{
+    [Fact]
+    public void A_load_reports_rising_progress_ending_at_one_and_announces_itself_once_after_the_new_scene_started()
+    {
+        using var game = new GameFixture();
+        int starts = 0;
+        game.Hooks.ShowBannerAd = () => starts++; // runs in each new game manager's start callback
+        game.Tick();
+        GameManager old = game.Game;
+        var progress = new List<float>();
+        var heard = new List<(bool NewManager, int Starts)>();
+        SceneManager.Instance!.SceneLoaded += () => heard.Add((GameManager.Instance != old, starts));
+
+        Task load = SceneManager.Instance.Reload_Current_Scene_Async(progress.Add);
+        Assert.True(game.TickUntil(() => load.IsCompleted, 30));
+
+        Assert.True(load.IsCompletedSuccessfully);
+        Assert.Equal(new[] { (true, 2) }, heard);
+        Assert.Equal(1f, progress[^1]);
+        Assert.All(progress, p => Assert.InRange(p, 0f, 1f));
+        Assert.Equal(progress.OrderBy(p => p), progress);
+        game.Tick(10);
+        Assert.Single(heard);
+    }
+
+    [Fact]
+    public void A_failed_load_completes_as_failed_announces_nothing_and_the_overlay_count_comes_back()
+    {
+        using var game = new GameFixture();
+        game.Tick(60);
+        int announced = game.ScenesLoaded;
+        Task load = game.MainThread.TaskRunner(SceneManager.Instance!.Load_Scene_Async("NoSuchScene"));
+        game.Tick(5);
+
+        Assert.True(load.IsFaulted);
+        Assert.Equal(announced, game.ScenesLoaded);
+        Assert.Equal(0, game.MainThread.activeTaskCount);
+        Assert.True(game.TickUntil(() => !game.MainThread.LoadingUI!.ActiveSelf, 120));
+    }
+
+    [Fact]
+    public void After_reload_actions_run_once_each_even_when_one_throws()
+    {
+        using var game = new GameFixture();
+        var mt = game.MainThread;
+        var ran = new List<string>();
+        mt.ActionsAfterReloadScene.Add(() => ran.Add("a"));
+        mt.ActionsAfterReloadScene.Add(null);
+        mt.ActionsAfterReloadScene.Add(() => throw new InvalidOperationException("screen missing"));
+        mt.ActionsAfterReloadScene.Add(() =>
+        {
+            ran.Add("b");
+            // Queued while the list runs: it is for the load after this one.
+            MainThreadManager.Instance!.ActionsAfterReloadScene.Add(() => ran.Add("c"));
+        });
+
+        game.EndGameAndReload();
+        Assert.Equal(new[] { "a", "b" }, ran);
+        Assert.Contains(game.Problems, p => p.Contains("screen missing"));
+        int problems = game.Problems.Count;
+
+        game.EndGameAndReload();
+        Assert.Equal(new[] { "a", "b", "c" }, ran);
+        game.EndGameAndReload();
+        Assert.Equal(new[] { "a", "b", "c" }, ran);
+        Assert.Equal(problems, game.Problems.Count);
+    }
+
+    [Fact]
+    public void The_overlay_count_goes_0_1_0_across_a_reload_and_the_overlay_covers_it()
+    {
+        using var game = new GameFixture();
+        var mt = game.MainThread;
+        Assert.True(game.TickUntil(() => !mt.LoadingUI!.ActiveSelf));
+        game.Tick(5);
+        var counts = new List<int> { mt.activeTaskCount };
+        var shownWhileLoading = new List<bool>();
+        void Record()
+        {
+            if (counts[^1] != mt.activeTaskCount) counts.Add(mt.activeTaskCount);
+            if (mt.activeTaskCount > 0) shownWhileLoading.Add(mt.LoadingUI!.ActiveSelf);
+        }
+
+        int loads = game.ScenesLoaded;
+        game.Game.EndGame(0f);
+        Record();
+        while (game.ScenesLoaded == loads || mt.activeTaskCount > 0) { game.Tick(); Record(); }
+
+        Assert.Equal(new[] { 0, 1, 0 }, counts);
+        Assert.All(shownWhileLoading, Assert.True);
+        Assert.True(game.TickUntil(() => !mt.LoadingUI!.ActiveSelf, 120));
+        Assert.Same(mt, MainThreadManager.Instance); // the surviving one, with its overlay
+        Assert.Same(mt.LoadingUI, mt.GameObject.Transform.GetChild(0).GameObject);
+    }
+
+    [Fact]
+    public void Surviving_services_outlive_reloads_and_their_later_copies_remove_themselves()
+    {
+        using var game = new GameFixture();
+        var scenes = SceneManager.Instance;
+        var mt = MainThreadManager.Instance;
+        var data = game.Data;
+
+        game.EndGameAndReload();
+        game.EndGameAndReload();
+
+        Assert.Same(scenes, SceneManager.Instance);
+        Assert.Same(mt, MainThreadManager.Instance);
+        Assert.NotSame(data, game.Data);
+        Assert.Equal(1, game.Runtime.Objects.Count(o => o.Name == "SceneManager" && o.IsAlive));
+        Assert.Equal(1, game.Runtime.Objects.Count(o => o.Name == "MainThreadManager" && o.IsAlive));
+        Assert.Equal(1, game.Runtime.Objects.Count(o => o.Name == "GameManager" && o.IsAlive));
+    }
+}
