@@ -40,7 +40,7 @@ sealed class LevelWorld : IDisposable
     public static AssetRegistry CreateRegistry(List<LevelGenerator.LevelDesign> designs)
     {
         var registry = new AssetRegistry();
-        foreach (var sheet in LevelDesigns.All) designs.Add(sheet.Register(registry));
+        foreach (var sheet in LevelDesigns.All) designs.Add(sheet.Register(registry, new Stagefall.Engine.Rendering.Material("floor")));
         foreach (var d in designs)
         {
             foreach (var id in d.miniGroundEnemyPrefabs.Concat(d.bossGroundEnemyPrefabs)) StandIn<ProbeEnemy>(registry, id);
