@@ -1,3 +1,5 @@
+using Stagefall.Engine.Rendering;
+
 namespace Stagefall.Game.Content;
 
 /// <summary>The game's authored content, built once: the asset registry and the level designs in level order.</summary>
@@ -13,8 +15,11 @@ public sealed class GameContent
     public AssetRegistry Assets { get; } = new();
     public List<LevelGenerator.LevelDesign> Designs { get; } = new();
 
+    /// <summary>The floor material of every stage; the level build copies the level's material into it.</summary>
+    public Material LevelReceiverMaterial { get; } = new("LevelDesignReceiver");
+
     GameContent()
     {
-        foreach (var sheet in LevelDesigns.All) Designs.Add(sheet.Register(Assets));
+        foreach (var sheet in LevelDesigns.All) Designs.Add(sheet.Register(Assets, LevelReceiverMaterial));
     }
 }

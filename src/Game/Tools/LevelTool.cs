@@ -49,7 +49,7 @@ public static class LevelTool
                 var record = generator.GenerateLevel(level, options.MaxLevel);
                 var copy = Engine.Storage.JsonRecord.FromJson<LevelData>(Engine.Storage.JsonRecord.ToJson(record));
                 problems += LevelRecordValidator.Validate(copy, content.Assets, LevelRecordLoader.FileName(level))
-                    .Count(p => !p.Contains("is not in the asset registry", StringComparison.Ordinal) && !p.Contains("level material", StringComparison.Ordinal));
+                    .Count(p => !p.Contains("is not in the asset registry", StringComparison.Ordinal));
                 LevelRecordLoader.Write(record, options.Out);
             }
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stagefall.Engine.Core;
+using Stagefall.Engine.Rendering;
 
 namespace Stagefall.Game.Content;
 
@@ -29,8 +30,11 @@ public sealed record DesignSheet(
     public string MaterialId => $"material.{Key}";
 
     /// <summary>Registers the design's stage and pad templates and returns the design record the generator reads.</summary>
-    public LevelGenerator.LevelDesign Register(AssetRegistry registry)
+    /// <param name="floor">The floor material all stages share; the level build repaints it with this design's material.</param>
+    public LevelGenerator.LevelDesign Register(AssetRegistry registry, Material floor)
     {
+        var palette = new StagePalette(Key, Look, floor);
+        registry.AddAsset(MaterialId, new Material(MaterialId) { Color = Look.Floor });
         var design = new LevelGenerator.LevelDesign
         {
             designName = Key,
@@ -42,20 +46,20 @@ public sealed record DesignSheet(
             levelDesignMat = MaterialId,
         };
 
-        Add(registry, StageId("start"), StageTemp.StageType.Start, StartSize, StageTemplateFactory.Exits.Straight, decor: true, centre: false);
-        Add(registry, StageId("finish"), StageTemp.StageType.Finish, FinishSize, StageTemplateFactory.Exits.None, decor: true, centre: false);
+        Add(registry, palette, StageId("start"), StageTemp.StageType.Start, StartSize, StageTemplateFactory.Exits.Straight, decor: true, centre: false);
+        Add(registry, palette, StageId("finish"), StageTemp.StageType.Finish, FinishSize, StageTemplateFactory.Exits.None, decor: true, centre: false);
         for (int i = 0; i < NormalSizes.Length; i++)
         {
             string id = StageId($"normal{i + 1}");
-            Add(registry, id, StageTemp.StageType.Normal, NormalSizes[i], StageTemplateFactory.Exits.All, decor: true, centre: true);
+            Add(registry, palette, id, StageTemp.StageType.Normal, NormalSizes[i], StageTemplateFactory.Exits.All, decor: true, centre: true);
             design.normalStagePrefabs.Add(id);
         }
-        Add(registry, StageId("forward"), StageTemp.StageType.Normal, ForwardSize, StageTemplateFactory.Exits.Straight, decor: true, centre: true);
+        Add(registry, palette, StageId("forward"), StageTemp.StageType.Normal, ForwardSize, StageTemplateFactory.Exits.Straight, decor: true, centre: true);
         design.forwardStagePrefabs.Add(StageId("forward"));
-        Add(registry, StageId("boss"), StageTemp.StageType.Boss, BossSize, StageTemplateFactory.Exits.All, decor: false, centre: false);
+        Add(registry, palette, StageId("boss"), StageTemp.StageType.Boss, BossSize, StageTemplateFactory.Exits.All, decor: false, centre: false);
         design.bossStagePrefabs.Add(StageId("boss"));
 
-        registry.AddTemplate(PadId, StageTemplateFactory.BuildInnerPad(PadId, Look));
+        registry.AddTemplate(PadId, StageTemplateFactory.BuildInnerPad(PadId, palette));
         design.insideJumpPadPrefabs.Add(PadId);
 
         design.miniGroundEnemyPrefabs.AddRange(GroundEnemies);
@@ -68,6 +72,6 @@ public sealed record DesignSheet(
         return design;
     }
 
-    void Add(AssetRegistry registry, string id, StageTemp.StageType type, Vector2 size, StageTemplateFactory.Exits exits, bool decor, bool centre) =>
-        registry.AddTemplate(id, StageTemplateFactory.BuildStage(id, type, size, exits, Look, decor, centre, PadId));
+    void Add(AssetRegistry registry, StagePalette palette, string id, StageTemp.StageType type, Vector2 size, StageTemplateFactory.Exits exits, bool decor, bool centre) =>
+        registry.AddTemplate(id, StageTemplateFactory.BuildStage(id, type, size, exits, palette, decor, centre, PadId));
 }

@@ -25,7 +25,7 @@ public static class StageTemplateFactory
 
     public enum Exits { None, Straight, All }
 
-    public static GameObject BuildStage(string id, StageTemp.StageType type, Vector2 size, Exits exits, StageLook look,
+    public static GameObject BuildStage(string id, StageTemp.StageType type, Vector2 size, Exits exits, StagePalette palette,
         bool decor, bool centreStructure, string padTemplateId)
     {
         _ = padTemplateId;
@@ -40,13 +40,13 @@ public static class StageTemplateFactory
         var floor = new GameObject(FloorName, root.Transform);
         floor.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
         floor.Transform.LocalScale = new Vector3(halfW * 2f, 1f, halfD * 2f);
-        StageArt.DressFloor(floor, look);
+        StageArt.DressFloor(floor, palette);
 
-        if (exits != Exits.None) stage.myJumpPads.Add(BuildExitPad(root, "Pad_Straight", new Vector3(0, 0, -(halfD - PadInset)), look));
+        if (exits != Exits.None) stage.myJumpPads.Add(BuildExitPad(root, "Pad_Straight", new Vector3(0, 0, -(halfD - PadInset)), palette));
         if (exits == Exits.All)
         {
-            stage.myJumpPads.Add(BuildExitPad(root, "Pad_Right", new Vector3(halfW - PadInset, 0, 0), look));
-            stage.myJumpPads.Add(BuildExitPad(root, "Pad_Left", new Vector3(-(halfW - PadInset), 0, 0), look));
+            stage.myJumpPads.Add(BuildExitPad(root, "Pad_Right", new Vector3(halfW - PadInset, 0, 0), palette));
+            stage.myJumpPads.Add(BuildExitPad(root, "Pad_Left", new Vector3(-(halfW - PadInset), 0, 0), palette));
         }
 
         if (type is StageTemp.StageType.Normal or StageTemp.StageType.Boss) AddSlots(root, stage, size, type == StageTemp.StageType.Boss);
@@ -61,7 +61,7 @@ public static class StageTemplateFactory
         {
             var finish = new GameObject("FinishDecorObject", root.Transform);
             finish.Transform.LocalPosition = new Vector3(0, 0, -size.Y / 4f);
-            StageArt.DressFinish(finish, stage, look);
+            StageArt.DressFinish(finish, stage, palette);
             finish.SetActive(false);
             stage.FinishDecorObject = finish;
         }
@@ -97,21 +97,21 @@ public static class StageTemplateFactory
         return marker.Transform;
     }
 
-    static JumpPad BuildExitPad(GameObject root, string name, Vector3 local, StageLook look)
+    static JumpPad BuildExitPad(GameObject root, string name, Vector3 local, StagePalette palette)
     {
         var pad = new GameObject(name, root.Transform);
         pad.Transform.LocalPosition = local;
         var jumpPad = pad.AddComponent<JumpPad>();
-        StageArt.DressPad(pad, look);
+        StageArt.DressPad(pad, palette);
         return jumpPad;
     }
 
     /// <summary>A loose pad placed by the records next to air enemies.</summary>
-    public static GameObject BuildInnerPad(string id, StageLook look)
+    public static GameObject BuildInnerPad(string id, StagePalette palette)
     {
         var root = GameObject.CreateTemplate(id);
         root.AddComponent<JumpPad>();
-        StageArt.DressPad(root, look);
+        StageArt.DressPad(root, palette);
         return root;
     }
 }

@@ -252,7 +252,7 @@ public sealed partial class LevelGenerator : Behaviour
     }
 
     /// <summary>Rounds to the nearest whole number, halves to the even neighbour (4.5 gives 4, 7.5 gives 8).</summary>
-    internal static int RoundHalfEven(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
+    internal static int RoundHalfEven(float value) => GameMath.RoundToInt(value);
 
     static StageData.PlacedObject EmptyPlacement() => new() { prefab = "", rotation = Quaternion.Identity };
 }

@@ -7,8 +7,16 @@ namespace Stagefall.Game;
 /// <summary>Reads the shipped level record files into the level list, position n holding level n.</summary>
 public static class LevelRecordLoader
 {
-    /// <summary>The records' folder beside the game's binaries.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Data", "Levels");
+    /// <summary>The records' folder beside the game's binaries (the build copies the data files with their content path).</summary>
+    public static string DefaultFolder
+    {
+        get
+        {
+            string copied = Path.Combine(AppContext.BaseDirectory, "Content", "Data", "Levels");
+            string flat = Path.Combine(AppContext.BaseDirectory, "Data", "Levels");
+            return Directory.Exists(copied) || !Directory.Exists(flat) ? copied : flat;
+        }
+    }
 
     public const string FilePattern = "level_*.json";
 

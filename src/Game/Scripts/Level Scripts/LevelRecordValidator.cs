@@ -35,7 +35,8 @@ public static class LevelRecordValidator
         }
 
         if (!string.IsNullOrEmpty(record.levelDesignMat) && registry.GetAsset<object>(record.levelDesignMat) is null)
-            problems.Add($"{where}: the level material \"{record.levelDesignMat}\" is not registered; the stages keep their own colours.");
+            if (registry.FirstReportOfMissing(record.levelDesignMat))
+                Log.Warning($"{where}: the level material \"{record.levelDesignMat}\" is not registered; the stages keep their own colours.");
 
         for (int i = record.stages.Count - 1; i >= 0; i--)
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Stagefall.Engine.Core;
+using Stagefall.Engine.Rendering;
 using Stagefall.Game.Content;
 
 namespace Stagefall.Game;
@@ -15,6 +16,9 @@ public sealed class LevelsManager : Behaviour
     /// <summary>The level records by position: the entry at position n is level n. Entries may be empty.</summary>
     public List<LevelData?> levels = new();
     public LevelData? AdLevelPrefab;
+
+    /// <summary>The one material every stage floor shares; each build copies the level's material into it.</summary>
+    public Material? level_design_reciver_Mat;
 
     /// <summary>The advertisement-recording mode exists only in the editor; the desktop build has none, so it has no effect.</summary>
     public bool IsAd;
@@ -35,6 +39,7 @@ public sealed class LevelsManager : Behaviour
         Instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
         registry ??= GameContent.Registry;
+        level_design_reciver_Mat ??= GameContent.Shared.LevelReceiverMaterial;
         if (levels.Count == 0) levels = LevelRecordLoader.LoadFolder(levelRecordsFolder, registry);
     }
 
@@ -81,6 +86,8 @@ public sealed class LevelsManager : Behaviour
         var levelObject = new GameObject($"Level_{record.Level_ID}");
         var level = levelObject.AddComponent<LevelTemp>();
         level.myLevelData = record;
+        var levelMaterial = assets.GetAsset<Material>(record.levelDesignMat);
+        if (level_design_reciver_Mat is not null && levelMaterial is not null) level_design_reciver_Mat.CopyPropertiesFrom(levelMaterial);
         var stageParent = new GameObject("StageParent", levelObject.Transform);
 
         for (int i = 0; i < record.stages.Count; i++)
@@ -230,16 +237,18 @@ public sealed class LevelsManager : Behaviour
 
     void ApplySky(LevelData record)
     {
+        var camera = Camera.Main;
+        if (camera.Alive()) camera.ClearColor = record.Sky_Bot_Color;
         if (IsActiveAndEnabled) StartCoroutine(ApplyStarrySkyController(record.Sky_Top_Color, record.Sky_Bot_Color));
     }
-
-    /// <summary>Raised when the sky takes the level's colours.</summary>
-    public event Action<Color, Color>? SkyColorsApplied;
 
     /// <summary>Gives the sky the level's colours one frame after the build, when a sky exists.</summary>
     public IEnumerator ApplyStarrySkyController(Color top, Color bottom)
     {
         yield return null;
-        SkyColorsApplied?.Invoke(top, bottom);
+        var sky = StarrySkyController.Instance;
+        if (!sky.Alive()) yield break;
+        sky.SetSkyColor(top);
+        sky.SetHorizonColor(bottom);
     }
 }
