@@ -46,6 +46,17 @@ public class SaveRecordTests
     }
 
     [Fact]
+    public void The_stored_text_holds_every_field_in_order_with_its_json_kind()
+    {
+        using var game = new GameFixture();
+        game.Record.Keys = 2;
+        Assert.Equal(
+            ("{'_name':'You','_level':1,'_coin':0,'_life':0,'_key':2,'_selected_inventory_item':0," +
+             "'_sound_effect':true,'_music':true,'_vibrate':true,'_inventory_items':[0],'_last_time_app_closed':''}").Replace('\'', '"'),
+            game.StoredText(Key));
+    }
+
+    [Fact]
     public void Setting_a_value_it_already_has_raises_nothing_but_the_owned_list_always_raises()
     {
         using var game = new GameFixture();
