@@ -1,1 +1,90 @@
-System.Console.WriteLine("Stagefall");
+using System.Numerics;
+using System.Reflection;
+using Stagefall.App;
+using Stagefall.Engine.Core;
+using Stagefall.Engine.Raylib;
+using Stagefall.Engine.Storage;
+
+var options = AppOptions.Parse(args, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine($"Stagefall: {error}");
+    Console.Error.WriteLine(AppOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.WriteLine(AppOptions.Usage);
+    return 0;
+}
+if (options.Version)
+{
+    var version = typeof(AppOptions).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0";
+    Console.WriteLine($"Stagefall {version.Split('+')[0]}");
+    return 0;
+}
+
+var folder = DataFolder.Resolve(options.DataDir);
+Log.OpenFile(folder.LogPath);
+Log.Info($"Stagefall starting; data folder {folder.Path}");
+using var store = PreferenceStore.Open(folder.StorePath);
+Prefs.Store = store;
+
+var runtime = new Runtime();
+runtime.Quitting += Prefs.Save;
+try
+{
+    StartupScene.Load(runtime);
+    return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
+}
+finally
+{
+    Log.Info("Stagefall closed");
+    Log.CloseFile();
+}
+
+static int RunWindow(Runtime runtime, AppOptions options)
+{
+    var host = new DesktopHost(runtime, new DesktopHostOptions
+    {
+        MaxFrames = options.SmokeFrames,
+        ScreenshotPath = options.SmokeFrames > 0 ? options.ScreenshotPath : null,
+        PointerScript = options.SmokeFrames > 0 ? SmokePointer(options.SmokeFrames) : null,
+    });
+    if (options.ScreenshotPath is not null && options.SmokeFrames == 0)
+        Log.Warning("--screenshot is taken at the end of a --smoke run; without --smoke it is ignored.");
+    using (host)
+    {
+        if (!host.Run()) return 1;
+    }
+    return 0;
+}
+
+static int RunHeadless(Runtime runtime, AppOptions options)
+{
+    var host = new HeadlessHost(runtime);
+    int frames = options.SmokeFrames > 0 ? options.SmokeFrames : 600;
+    if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; none is taken with --headless.");
+    int press = frames / 3;
+    host.Step(press);
+    host.Press(host.ScreenCentre);
+    host.Step(4);
+    host.Release();
+    host.Step(Math.Max(0, frames - press - 6));
+    host.Quit();
+    Log.Info($"Headless run of {frames} frames done");
+    return 0;
+}
+
+// The smoke run's finger: down in the middle of the window a third of the way in, up five frames later.
+static Func<long, Vector2, (Vector2, bool)?> SmokePointer(int frames)
+{
+    long press = frames / 3;
+    return (frame, size) =>
+    {
+        if (frame < press || frame > press + 5) return null;
+        if (frame == press) Log.Info("Smoke: pointer pressed in the middle of the window");
+        if (frame == press + 5) Log.Info("Smoke: pointer released");
+        return (size / 2f, frame < press + 5);
+    };
+}

@@ -1,10 +1,13 @@
+using Stagefall.Engine.Core;
+
 namespace Stagefall.Engine.Audio;
 
 /// <summary>The game's audio: a backend, the mixer, and every live voice, pumped once per frame.</summary>
-public sealed class AudioSystem : IDisposable
+public sealed class AudioSystem : IRuntimeSystem, IDisposable
 {
     readonly List<MixedVoice> _voices = new();
     readonly List<AudioMixer> _watched = new();
+    Runtime? _runtime;
     bool _disposed;
 
     public AudioSystem(IAudioBackend backend, AudioMixer? mixer = null)
@@ -18,8 +21,42 @@ public sealed class AudioSystem : IDisposable
 
     public AudioMixer Mixer { get; }
 
+    public bool IsDisposed => _disposed;
+
     /// <summary>Voices made and not yet released.</summary>
     public int LiveVoiceCount => _voices.Count;
+
+    /// <summary>
+    /// Hooks a system on the backend into the runtime's frame loop, so it is pumped at the start of every
+    /// frame with the frame's real time, and closed when the game quits. One per runtime: a second call
+    /// returns the system already installed and disposes the backend it was given.
+    /// </summary>
+    public static AudioSystem Install(Runtime runtime, IAudioBackend backend)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(backend);
+        var existing = runtime.GetSystem<AudioSystem>();
+        if (existing != null)
+        {
+            if (!ReferenceEquals(existing.Backend, backend)) backend.Dispose();
+            return existing;
+        }
+        var system = new AudioSystem(backend) { _runtime = runtime };
+        runtime.AddSystem(system);
+        runtime.Quitting += system.OnQuitting;
+        Log.Info($"Audio: playing through the {backend.Name} backend");
+        return system;
+    }
+
+    /// <summary>
+    /// The runtime's audio; a runtime that was given none (headless runs, tests) gets the silent backend.
+    /// After the game quit it is the closed system, on which sources stay quiet.
+    /// </summary>
+    public static AudioSystem Of(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.GetSystem<AudioSystem>() ?? Install(runtime, new SilentAudioBackend());
+    }
 
     /// <summary>A stopped voice for the clip, routed to the group (none: straight to the device at its own volume).</summary>
     public MixedVoice CreateVoice(AudioClip clip, AudioMixerGroup? group = null)
@@ -39,15 +76,25 @@ public sealed class AudioSystem : IDisposable
         Backend.Update(unscaledDelta);
     }
 
+    void IRuntimeSystem.OnFrameStart()
+    {
+        // The frame's real delta is set before systems hear of the frame; voices started during this
+        // frame are advanced from the next one, in step with routines waiting in real time.
+        if (_runtime != null) Update(_runtime.Time.UnscaledDeltaTime);
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
         for (int i = _voices.Count - 1; i >= 0; i--) _voices[i].Release();
         foreach (var m in _watched) m.Changed -= OnMixerChanged;
         _watched.Clear();
+        if (_runtime != null) _runtime.Quitting -= OnQuitting;
         Backend.Dispose();
         _disposed = true;
     }
+
+    void OnQuitting() => Dispose();
 
     internal void Watch(AudioMixer mixer)
     {

@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Stagefall.App;
+
+/// <summary>The command line: what the player or the test harness asked for.</summary>
+internal sealed class AppOptions
+{
+    public bool Help;
+    public bool Version;
+    public bool Headless;
+    public string? DataDir;
+    /// <summary>Frames to run before exiting (0: play until the window closes).</summary>
+    public int SmokeFrames;
+    public string? ScreenshotPath;
+
+    public const string Usage = """
+        Usage: Stagefall [options]
+
+          --help               show this text and exit
+          --version            print the version and exit
+          --data-dir DIR       keep saves and the log in DIR (else $STAGEFALL_DATA_DIR,
+                               else $XDG_DATA_HOME/stagefall or ~/.local/share/stagefall)
+          --smoke N            run N frames, press and release the pointer in the middle
+                               of the window partway through, then exit
+          --screenshot FILE    with --smoke: save the last frame as a PNG
+          --headless           run without a window (on a manual clock)
+        """;
+
+    /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new AppOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            string? Value()
+            {
+                if (inline is not null) return inline;
+                if (i + 1 < args.Count) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
+                case "--headless": o.Headless = true; break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Value();
+                    if (string.IsNullOrWhiteSpace(o.ScreenshotPath)) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--smoke":
+                    var n = Value();
+                    if (!int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out o.SmokeFrames) || o.SmokeFrames < 1)
+                    {
+                        error = $"--smoke needs a positive number of frames, not '{n}'";
+                        return null;
+                    }
+                    break;
+                default:
+                    error = $"unknown option '{args[i]}'";
+                    return null;
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Stagefall.Engine.Core;
+using Stagefall.Engine.Raylib.Rendering;
+using Stagefall.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+
+namespace Stagefall.Engine.Raylib;
+
+/// <summary>
+/// The game in a desktop window: a portrait, resizable window with multisampling; each frame reads the
+/// mouse (the left button is the finger) and Escape (the back key), ticks the runtime with the real
+/// frame time, draws the world and then the screen-space overlays. Closing the window quits; minimising
+/// pauses. Screen points handed to the game count pixels from the bottom-left corner, y up.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    readonly DesktopHostOptions _options;
+    RaylibRenderer? _renderer;
+    int _appliedFrameRate = int.MinValue;
+
+    public DesktopHost(Runtime runtime, DesktopHostOptions? options = null)
+    {
+        Runtime = runtime;
+        _options = options ?? new DesktopHostOptions();
+    }
+
+    public Runtime Runtime { get; }
+
+    /// <summary>Screen-space passes drawn after the world each frame, in order (the interface plugs in here).</summary>
+    public List<Action> OverlayPasses { get; } = new();
+
+    /// <summary>Frames shown so far.</summary>
+    public long FramesShown { get; private set; }
+
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Opens the window and the renderer. False (and a logged error) when no window can be made.</summary>
+    public bool Open()
+    {
+        if (IsOpen) return true;
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No vsync: the frame rate is the game's own target, as on the phone.
+        Rl.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Rl.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            Log.Error("Window: no window could be opened (is there a display?)");
+            return false;
+        }
+        // Escape is the game's back key, not raylib's way out.
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetWindowMinSize(270, 400);
+        _renderer = new RaylibRenderer();
+        RenderWorld.Of(Runtime)!.Backend = _renderer;
+        IsOpen = true;
+        Log.Info($"Window: {Rl.GetScreenWidth()} x {Rl.GetScreenHeight()}, OpenGL via raylib");
+        return true;
+    }
+
+    /// <summary>Runs frames until the window closes, the game asks to quit, or MaxFrames have been shown. Returns true when it ran.</summary>
+    public bool Run()
+    {
+        if (!Open()) return false;
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        while (!Rl.WindowShouldClose() && !Runtime.QuitRequested)
+        {
+            bool minimised = Rl.IsWindowMinimized();
+            if (minimised != Runtime.Paused) Runtime.SetPaused(minimised);
+            if (minimised)
+            {
+                // Keep the window answering while paused; the game's clocks stand still.
+                Rl.BeginDrawing();
+                Rl.EndDrawing();
+                Rl.WaitTime(0.05);
+                last = clock.Elapsed.TotalSeconds;
+                continue;
+            }
+            ApplyFrameRate();
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = (float)(now - last);
+            last = now;
+
+            ReadInput(Runtime.Input, _options.PointerScript, FramesShown);
+            Rl.BeginDrawing();
+            Rl.ClearBackground(Raylib_cs.Color.Black);
+            Runtime.Tick(dt);
+            DrawOverlays();
+            FramesShown++;
+            bool last_ = _options.MaxFrames > 0 && FramesShown >= _options.MaxFrames;
+            if (last_ && _options.ScreenshotPath is { } path) SaveScreenshot(path);
+            Rl.EndDrawing();
+            if (last_) break;
+        }
+        return true;
+    }
+
+    void ApplyFrameRate()
+    {
+        int target = Runtime.Time.TargetFrameRate;
+        if (target == _appliedFrameRate) return;
+        _appliedFrameRate = target;
+        // -1 (not set) runs at 60, as the phone does by default.
+        Rl.SetTargetFPS(target > 0 ? target : 60);
+    }
+
+    static void ReadInput(InputState input, Func<long, Vector2, (Vector2 Position, bool Held)?>? script, long frame)
+    {
+        int h = Rl.GetScreenHeight();
+        input.ScreenWidth = Rl.GetScreenWidth();
+        input.ScreenHeight = h;
+        var mouse = Rl.GetMousePosition();
+        var pointer = (Position: new Vector2(mouse.X, h - mouse.Y), Held: Rl.IsMouseButtonDown(MouseButton.Left));
+        if (script?.Invoke(frame, new Vector2(input.ScreenWidth, h)) is { } scripted) pointer = scripted;
+        input.SetPointer(pointer.Position, pointer.Held);
+        input.BackPressed = Rl.IsKeyPressed(KeyboardKey.Escape);
+        input.Backspace = Rl.IsKeyPressed(KeyboardKey.Backspace) || Rl.IsKeyPressedRepeat(KeyboardKey.Backspace);
+        input.Enter = Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter);
+        input.WheelDelta = Rl.GetMouseWheelMove();
+        int ch = Rl.GetCharPressed();
+        if (ch != 0)
+        {
+            var text = new System.Text.StringBuilder();
+            for (; ch != 0; ch = Rl.GetCharPressed()) text.Append(char.ConvertFromUtf32(ch));
+            input.TypedText = text.ToString();
+        }
+    }
+
+    void DrawOverlays()
+    {
+        foreach (var pass in OverlayPasses)
+        {
+            try { pass(); }
+            catch (Exception e) { Log.Exception(e, "Overlay pass"); }
+        }
+    }
+
+    /// <summary>Writes what has been drawn this frame to a PNG (before the buffers swap).</summary>
+    public void SaveScreenshot(string path)
+    {
+        try
+        {
+            Rlgl.DrawRenderBatchActive();
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var image = Rl.LoadImageFromScreen();
+            bool ok = Rl.ExportImage(image, path);
+            Rl.UnloadImage(image);
+            if (ok) Log.Info($"Screenshot saved: {path}");
+            else Log.Error($"Screenshot could not be written: {path}");
+        }
+        catch (Exception e) { Log.Exception(e, "Screenshot"); }
+    }
+
+    /// <summary>Quits the game (quit callbacks, the store saves) and closes the window.</summary>
+    public void Dispose()
+    {
+        Runtime.Quit();
+        if (!IsOpen) return;
+        IsOpen = false;
+        if (RenderWorld.Of(Runtime) is { } world && world.Backend == _renderer) world.Backend = null;
+        _renderer?.Dispose();
+        _renderer = null;
+        Rl.CloseWindow();
+    }
+}

@@ -1,0 +1,173 @@
+using Stagefall.Engine.Audio;
+using Stagefall.Engine.Core;
+
+namespace Stagefall.Game.Content.Audio;
+
+/// <summary>
+/// Every sound and music track of the game, synthesized once at start-up into clips named after
+/// <see cref="SoundIds"/>. Templates and screens take their clips from <see cref="Shared"/>.
+/// </summary>
+public sealed class GameSounds
+{
+    static readonly Lazy<GameSounds> Library = new(() => new GameSounds(), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    readonly Dictionary<string, AudioClip> _byName = new(StringComparer.Ordinal);
+
+    /// <summary>The game's one sound library, made on first use.</summary>
+    public static GameSounds Shared => Library.Value;
+
+    GameSounds()
+    {
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        // The music is the long part: each track is written on its own worker while the effects are made here.
+        var music = new[]
+        {
+            Task.Run(MusicSynth.Meadow), Task.Run(MusicSynth.Dunes), Task.Run(MusicSynth.Neon),
+            Task.Run(MusicSynth.Frost), Task.Run(MusicSynth.Fortress),
+        };
+
+        float[] Chord(params float[] midi) => midi;
+        Func<float, float, float[]> piano = (hz, s) => Instruments.Bell(hz, s + 0.6f, 1f, 1.4f, 0.5f);
+        Func<float, float, float[]> glock = (hz, s) => Instruments.Bell(hz, s + 0.8f, 3.5f, 1.1f, 0.35f);
+        Func<float, float, float[]> brass = (hz, s) => Instruments.Brass(hz, s, 0.9f);
+
+        SwordSwish = Add(EffectSynth.Swish(SoundIds.SwordSwish, 1, 0.26f, 700f, 3400f));
+        SwordSpin = Add(EffectSynth.Swish(SoundIds.SwordSpin, 2, 0.42f, 500f, 2600f));
+        HitLanded = Add(EffectSynth.Impact(SoundIds.HitLanded, 3, 0.3f, 220f, 70f, 1.2f, 0.4f));
+        TakeHit = Add(EffectSynth.Grunt(SoundIds.TakeHit, 4, 0.32f, 210f, 140f, 650f));
+        PlayerDie = Add(EffectSynth.Grunt(SoundIds.PlayerDie, 5, 0.9f, 240f, 90f, 550f));
+        PlayerWin = Add(EffectSynth.Phrase(SoundIds.PlayerWin, 160f,
+            [(0f, 72f, 0.5f), (0.5f, 76f, 0.5f), (1f, 79f, 0.5f), (1.5f, 84f, 1.5f)], Chord(60f, 64f, 67f), 3f, glock, 0.5f, 0.3f));
+        Revive = Add(EffectSynth.Rise(SoundIds.Revive, 6, 0.9f, [72f, 76f, 79f, 84f, 88f], 0.11f));
+        Jump = Add(EffectSynth.Jump(SoundIds.Jump));
+        Land = Add(EffectSynth.Impact(SoundIds.Land, 7, 0.25f, 110f, 45f, 0.4f, 0.9f));
+        JumpPad = Add(EffectSynth.Boing(SoundIds.JumpPad));
+        Footsteps =
+        [
+            Add(EffectSynth.Footstep(SoundIds.Footstep1, 11, 95f, 1800f)),
+            Add(EffectSynth.Footstep(SoundIds.Footstep2, 12, 105f, 2200f)),
+            Add(EffectSynth.Footstep(SoundIds.Footstep3, 13, 90f, 1600f)),
+            Add(EffectSynth.Footstep(SoundIds.Footstep4, 14, 110f, 2500f)),
+        ];
+
+        EnemyAttack = Add(EffectSynth.Swish(SoundIds.EnemyAttack, 21, 0.34f, 350f, 1800f));
+        EnemyDetect = Add(EffectSynth.Alert(SoundIds.EnemyDetect, 76f, 83f, 0.5f));
+        EnemyDie = Add(EffectSynth.Grunt(SoundIds.EnemyDie, 22, 0.6f, 170f, 70f, 480f));
+        MachineDetect = Add(EffectSynth.Alert(SoundIds.MachineDetect, 88f, 93f, 0.2f));
+        MachineDie = Add(EffectSynth.MachineDown(SoundIds.MachineDie));
+        DroneShot = Add(EffectSynth.Zap(SoundIds.DroneShot, 1900f, 260f, 0.2f, 0.35f));
+        TurretShot = Add(EffectSynth.Blaster(SoundIds.TurretShot));
+        HostageFreed = Add(EffectSynth.Phrase(SoundIds.HostageFreed, 200f,
+            [(0f, 72f, 0.5f), (0.5f, 76f, 0.5f), (1f, 79f, 0.5f), (1.5f, 84f, 1f)], null, 0f, glock, 0.5f, 0.25f));
+
+        Coins =
+        [
+            Add(EffectSynth.Coin(SoundIds.Coin1, 83f, 88f)),
+            Add(EffectSynth.Coin(SoundIds.Coin2, 85f, 90f)),
+            Add(EffectSynth.Coin(SoundIds.Coin3, 81f, 86f)),
+        ];
+        GlassBreaks =
+        [
+            Add(EffectSynth.Glass(SoundIds.GlassBreak1, 31)),
+            Add(EffectSynth.Glass(SoundIds.GlassBreak2, 32)),
+            Add(EffectSynth.Glass(SoundIds.GlassBreak3, 33)),
+        ];
+        DecorBreaks =
+        [
+            Add(EffectSynth.Wood(SoundIds.DecorBreak1, 41, 180f)),
+            Add(EffectSynth.Wood(SoundIds.DecorBreak2, 42, 150f)),
+            Add(EffectSynth.Wood(SoundIds.DecorBreak3, 43, 220f)),
+        ];
+        Explosion = Add(EffectSynth.Explosion(SoundIds.Explosion));
+        DoorOpen = Add(EffectSynth.Door(SoundIds.DoorOpen));
+        BossSting = Add(EffectSynth.Phrase(SoundIds.BossSting, 90f,
+            [(0f, 43f, 0.5f), (0.5f, 43f, 0.5f), (1f, 46f, 1f), (2f, 42f, 2.5f)], Chord(31f, 38f, 43f, 46f), 4.5f, brass, 0.8f, 0.35f));
+
+        Win = Add(EffectSynth.Phrase(SoundIds.Win, 150f,
+            [(0f, 67f, 0.5f), (0.5f, 72f, 0.5f), (1f, 76f, 0.5f), (1.5f, 79f, 1f), (2.5f, 76f, 0.5f), (3f, 84f, 2f)],
+            Chord(48f, 60f, 64f, 67f), 5f, piano, 0.6f, 0.3f));
+        Lose = Add(EffectSynth.Phrase(SoundIds.Lose, 100f,
+            [(0f, 67f, 1f), (1f, 66f, 1f), (2f, 65f, 1f), (3f, 64f, 2.5f)], Chord(40f, 55f, 58f), 5.5f, brass, 0.6f, 0.3f));
+        UIClick = Add(EffectSynth.Click(SoundIds.UIClick, 1100f, 0.06f));
+        ShopUnlock = Add(EffectSynth.Rise(SoundIds.ShopUnlock, 51, 0.6f, [79f, 83f, 86f, 91f, 95f], 0.08f));
+        ShopSelect = Add(EffectSynth.Blip(SoundIds.ShopSelect, 79f, 86f));
+        Upgrade = Add(EffectSynth.Rise(SoundIds.Upgrade, 52, 0.5f, [72f, 79f, 84f], 0.1f));
+        Claim = Add(EffectSynth.Phrase(SoundIds.Claim, 220f,
+            [(0f, 84f, 0.5f), (0.5f, 88f, 0.5f), (1f, 91f, 0.5f), (1.5f, 96f, 1.5f)], null, 0f, glock, 0.5f, 0.3f));
+        GiftOpen = Add(EffectSynth.Rise(SoundIds.GiftOpen, 53, 0.4f, [76f, 81f, 85f, 88f], 0.07f));
+        GiftReveal = Add(EffectSynth.Rise(SoundIds.GiftReveal, 54, 1.1f, [72f, 76f, 79f, 83f, 86f, 91f], 0.12f));
+        CoinsOpen = Add(EffectSynth.Phrase(SoundIds.CoinsOpen, 300f,
+            [(0f, 88f, 0.5f), (0.5f, 86f, 0.5f), (1f, 91f, 0.5f), (1.5f, 88f, 0.5f), (2f, 93f, 0.5f), (2.5f, 95f, 1f)], null, 0f,
+            (hz, s) => Instruments.Bell(hz, s + 0.3f, 2f, 0.8f, 0.12f), 0.4f, 0.2f));
+        BottomBarSelect = Add(EffectSynth.Blip(SoundIds.BottomBarSelect, 74f, 81f));
+        BottomBarUnselect = Add(EffectSynth.Blip(SoundIds.BottomBarUnselect, 79f, 72f));
+
+        Task.WaitAll(music);
+        var tracks = new List<AudioClip>();
+        foreach (var task in music) tracks.Add(Add(task.Result));
+        MusicTracks = tracks;
+        Log.Info($"Sounds: {_byName.Count} clips synthesized in {started.ElapsedMilliseconds} ms");
+    }
+
+    public AudioClip SwordSwish { get; }
+    public AudioClip SwordSpin { get; }
+    public AudioClip HitLanded { get; }
+    public AudioClip TakeHit { get; }
+    public AudioClip PlayerDie { get; }
+    public AudioClip PlayerWin { get; }
+    public AudioClip Revive { get; }
+    public AudioClip Jump { get; }
+    public AudioClip Land { get; }
+    public AudioClip JumpPad { get; }
+    /// <summary>The avatar's footsteps, played in turn under <see cref="SoundIds.Footsteps"/>.</summary>
+    public IReadOnlyList<AudioClip> Footsteps { get; }
+
+    public AudioClip EnemyAttack { get; }
+    public AudioClip EnemyDetect { get; }
+    public AudioClip EnemyDie { get; }
+    public AudioClip MachineDetect { get; }
+    public AudioClip MachineDie { get; }
+    public AudioClip DroneShot { get; }
+    public AudioClip TurretShot { get; }
+    public AudioClip HostageFreed { get; }
+
+    public IReadOnlyList<AudioClip> Coins { get; }
+    public IReadOnlyList<AudioClip> GlassBreaks { get; }
+    public IReadOnlyList<AudioClip> DecorBreaks { get; }
+    public AudioClip Explosion { get; }
+    public AudioClip DoorOpen { get; }
+    public AudioClip BossSting { get; }
+
+    public AudioClip Win { get; }
+    public AudioClip Lose { get; }
+    public AudioClip UIClick { get; }
+    public AudioClip ShopUnlock { get; }
+    public AudioClip ShopSelect { get; }
+    public AudioClip Upgrade { get; }
+    public AudioClip Claim { get; }
+    public AudioClip GiftOpen { get; }
+    public AudioClip GiftReveal { get; }
+    public AudioClip CoinsOpen { get; }
+    public AudioClip BottomBarSelect { get; }
+    public AudioClip BottomBarUnselect { get; }
+
+    /// <summary>One loop per level design, in design order: meadow, dunes, neon, frost, fortress.</summary>
+    public IReadOnlyList<AudioClip> MusicTracks { get; }
+
+    /// <summary>Every clip, by name.</summary>
+    public IReadOnlyDictionary<string, AudioClip> All => _byName;
+
+    /// <summary>The clip of that name, or none (logged) for a name the game does not make.</summary>
+    public AudioClip? Get(string name)
+    {
+        if (_byName.TryGetValue(name, out var clip)) return clip;
+        Log.Warning($"Sounds: no clip named \"{name}\"");
+        return null;
+    }
+
+    AudioClip Add(AudioClip clip)
+    {
+        _byName.Add(clip.Name, clip);
+        return clip;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Stagefall.Game.Content;
+
+/// <summary>The game's authored content, built once: the asset registry and the level designs in level order.</summary>
+public sealed class GameContent
+{
+    static readonly Lazy<GameContent> Built = new(() => new GameContent());
+
+    /// <summary>The shared content of the game; templates and assets in it are never changed after the build.</summary>
+    public static GameContent Shared => Built.Value;
+
+    public static AssetRegistry Registry => Shared.Assets;
+
+    public AssetRegistry Assets { get; } = new();
+    public List<LevelGenerator.LevelDesign> Designs { get; } = new();
+
+    GameContent()
+    {
+        foreach (var sheet in LevelDesigns.All) Designs.Add(sheet.Register(Assets));
+    }
+}

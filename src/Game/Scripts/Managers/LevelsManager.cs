@@ -1,0 +1,245 @@
+using System.Collections;
+using Stagefall.Engine.Core;
+using Stagefall.Game.Content;
+
+namespace Stagefall.Game;
+
+/// <summary>Holds the shipped level records and builds the saved level into the scene; survives reloads.</summary>
+public sealed class LevelsManager : Behaviour
+{
+    public static LevelsManager? Instance { get; private set; }
+
+    public LevelTemp? currentLevel;
+    public LevelData? currentLevelData;
+
+    /// <summary>The level records by position: the entry at position n is level n. Entries may be empty.</summary>
+    public List<LevelData?> levels = new();
+    public LevelData? AdLevelPrefab;
+
+    /// <summary>The advertisement-recording mode exists only in the editor; the desktop build has none, so it has no effect.</summary>
+    public bool IsAd;
+
+    /// <summary>Where the templates, materials and clips named by the records are looked up.</summary>
+    public AssetRegistry? registry;
+
+    /// <summary>Folder of the level record files, read at wake-up when no records were handed in.</summary>
+    public string levelRecordsFolder = LevelRecordLoader.DefaultFolder;
+
+    protected override void Awake()
+    {
+        if (Instance.Alive() && Instance != this)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+        registry ??= GameContent.Registry;
+        if (levels.Count == 0) levels = LevelRecordLoader.LoadFolder(levelRecordsFolder, registry);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Destroys the current level and builds the record at list position <paramref name="index"/>.</summary>
+    public void LoadLevel(int index)
+    {
+        if (currentLevel.Alive()) GameObject.Destroy(currentLevel.GameObject);
+        currentLevel = null;
+
+        int lastPosition = LastRecordPosition();
+        LevelData? record = index >= 0 && index < levels.Count ? levels[index] : null;
+        if (record is null && lastPosition >= 0) record = levels[lastPosition];
+        if (record is null)
+        {
+            Log.Warning("There are no level records: no level is built.");
+            return;
+        }
+
+        currentLevel = BuildLevel(record);
+        currentLevelData = record;
+        currentLevel.levelId = index;
+        // Decided by position, not by which record was built: a hole in the list builds the last record
+        // but still lets a win move the player past the hole.
+        currentLevel.lastLevel = index >= lastPosition;
+    }
+
+    /// <summary>The position of the last non-empty record, or -1 when there is none.</summary>
+    public int LastRecordPosition()
+    {
+        for (int i = levels.Count - 1; i >= 0; i--)
+            if (levels[i] is not null) return i;
+        return -1;
+    }
+
+    /// <summary>Builds one record into the scene and returns the built level.</summary>
+    public LevelTemp BuildLevel(LevelData record)
+    {
+        var assets = registry ??= GameContent.Registry;
+        var levelObject = new GameObject($"Level_{record.Level_ID}");
+        var level = levelObject.AddComponent<LevelTemp>();
+        level.myLevelData = record;
+        var stageParent = new GameObject("StageParent", levelObject.Transform);
+
+        for (int i = 0; i < record.stages.Count; i++)
+        {
+            var data = record.stages[i];
+            var stage = BuildStage(assets, record, i, data, stageParent.Transform);
+            if (stage is null) continue;
+            level.stagesInLevel.Add(stage);
+
+            foreach (var tile in data.tiles) stage.tilesInStage.Add(tile.position);
+
+            PlaceEnemies(assets, record, i, data.miniGroundEnemies, stage.MiniGroundPositions, stage, level.miniEnemiesInLevel, stage.miniEnemiesInStage);
+            PlaceEnemies(assets, record, i, data.miniAirEnemies, stage.MiniAirPositions, stage, level.miniEnemiesInLevel, stage.miniEnemiesInStage);
+            PlaceEnemies(assets, record, i, data.bossGroundEnemies, stage.BossGroundPositions, stage, level.bossEnemiesInLevel, stage.bossEnemiesInStage);
+            PlaceEnemies(assets, record, i, data.bossAirEnemies, stage.BossAirPositions, stage, level.bossEnemiesInLevel, stage.bossEnemiesInStage);
+
+            foreach (var pad in data.insideJumpPads)
+            {
+                var template = Resolve(assets, pad.prefab, record, i, "inner jump pad");
+                if (template is not null) GameObject.Instantiate(template, pad.position, pad.rotation);
+            }
+
+            PlaceHostages(assets, record, i, data, stage, level);
+
+            var decorParent = new GameObject($"Stage_{i}_DecoreObjects", stage.Transform);
+            decorParent.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            foreach (var decor in data.decoreObjects)
+            {
+                var piece = PlaceDecor(assets, record, i, decor, decorParent.Transform, "decor piece");
+                if (piece is null) continue;
+                level.decorObjectTempsInLevel.Add(piece);
+                stage.decorObjectTempsInStage.Add(piece);
+            }
+            if (data.centerStructure.HasPrefab)
+            {
+                var centre = PlaceDecor(assets, record, i, data.centerStructure, decorParent.Transform, "centre structure");
+                if (centre is not null)
+                {
+                    level.centerDecorObjectsInLevel.Add(centre);
+                    stage.centerDecorObjectsInStage.Add(centre);
+                }
+            }
+        }
+
+        ApplySky(record);
+
+        var cameraManager = CameraManager.Instance;
+        if (cameraManager.Alive())
+            foreach (var stage in level.stagesInLevel) cameraManager.stages.Add(stage);
+
+        // A level whose stages hold no listed enemy opens its finish at once; later kills ask again.
+        level.HandleFinishStages();
+        return level;
+    }
+
+    StageTemp? BuildStage(AssetRegistry assets, LevelData record, int i, StageData data, Transform parent)
+    {
+        var template = Resolve(assets, data.stagePrefab.prefab, record, i, "stage");
+        if (template is null) return null;
+        var copy = GameObject.Instantiate(template, data.stagePrefab.position, data.stagePrefab.rotation, parent);
+        var stage = copy.GetComponent<StageTemp>();
+        if (stage is null)
+        {
+            Log.Error($"Level {record.Level_ID}, stage {i}: the template \"{data.stagePrefab.prefab}\" has no StageTemp; the stage is left out.");
+            GameObject.Destroy(copy);
+            return null;
+        }
+        stage.Intiialize(data);
+        return stage;
+    }
+
+    static void PlaceEnemies(AssetRegistry assets, LevelData record, int stageIndex, List<StageData.Enemy> entries,
+        List<Transform> slots, StageTemp stage, List<IEnemy> levelList, List<IEnemy> stageList)
+    {
+        foreach (var entry in entries)
+        {
+            if (entry is null || entry.positionIndex < 0 || entry.positionIndex >= slots.Count) continue;
+            var slot = slots[entry.positionIndex];
+            if (!slot.Alive()) continue;
+            var template = Resolve(assets, entry.enemyPrefab, record, stageIndex, "enemy");
+            if (template is null) continue;
+            var copy = GameObject.Instantiate(template, slot.Position, entry.rotation);
+            var enemy = copy.GetComponentInChildren<IEnemy>(true);
+            switch (enemy)
+            {
+                case Enemy humanoid:
+                    humanoid.Intiialize(stage);
+                    levelList.Add(humanoid);
+                    stageList.Add(humanoid);
+                    break;
+                case E_Tech machine:
+                    levelList.Add(machine);
+                    stageList.Add(machine);
+                    break;
+            }
+        }
+    }
+
+    static void PlaceHostages(AssetRegistry assets, LevelData record, int stageIndex, StageData data, StageTemp stage, LevelTemp level)
+    {
+        foreach (var entry in data.hostages)
+        {
+            // Range-checked like the enemies: a stray index leaves this hostage out, not the rest of the level.
+            if (entry is null || entry.positionIndex < 0 || entry.positionIndex >= stage.MiniAirPositions.Count) continue;
+            var slot = stage.MiniAirPositions[entry.positionIndex];
+            if (!slot.Alive()) continue;
+            var template = Resolve(assets, entry.prefab, record, stageIndex, "hostage");
+            if (template is null) continue;
+            var copy = GameObject.Instantiate(template, slot.Position, entry.rotation);
+            var hostage = copy.GetComponent<HostageNPC>();
+            if (hostage is null)
+            {
+                Log.Error($"Level {record.Level_ID}, stage {stageIndex}: the hostage template \"{entry.prefab}\" has no HostageNPC; it stands unlisted.");
+                continue;
+            }
+            hostage.Intiialize(stage);
+            level.hostagesInLevel.Add(hostage);
+            stage.hostagesInStage.Add(hostage);
+        }
+    }
+
+    /// <summary>
+    /// Decor and centre structures stand where the generator put them and keep its yaw: the template's
+    /// own rotation is taken on top of the record's rotation, so the piece still turns with its stage.
+    /// </summary>
+    static DecorObjectTemp? PlaceDecor(AssetRegistry assets, LevelData record, int stageIndex, StageData.PlacedObject entry, Transform parent, string what)
+    {
+        var template = Resolve(assets, entry.prefab, record, stageIndex, what);
+        if (template is null) return null;
+        var copy = GameObject.Instantiate(template, parent);
+        copy.Transform.Rotation = entry.rotation * template.Transform.LocalRotation;
+        copy.Transform.Position = entry.position;
+        var decor = copy.GetComponent<DecorObjectTemp>();
+        if (decor is null)
+            Log.Error($"Level {record.Level_ID}, stage {stageIndex}: the {what} template \"{entry.prefab}\" has no DecorObjectTemp; it stands unlisted.");
+        return decor;
+    }
+
+    static GameObject? Resolve(AssetRegistry assets, string? id, LevelData record, int stageIndex, string what)
+    {
+        if (assets.TryGetTemplate(id, out var template)) return template;
+        if (assets.FirstReportOfMissing(id ?? ""))
+            Log.Warning($"Level {record.Level_ID}, stage {stageIndex}: the {what} template \"{id}\" is not in the asset registry; " +
+                        "everything naming it is left out (reported once).");
+        return null;
+    }
+
+    void ApplySky(LevelData record)
+    {
+        if (IsActiveAndEnabled) StartCoroutine(ApplyStarrySkyController(record.Sky_Top_Color, record.Sky_Bot_Color));
+    }
+
+    /// <summary>Raised when the sky takes the level's colours.</summary>
+    public event Action<Color, Color>? SkyColorsApplied;
+
+    /// <summary>Gives the sky the level's colours one frame after the build, when a sky exists.</summary>
+    public IEnumerator ApplyStarrySkyController(Color top, Color bottom)
+    {
+        yield return null;
+        SkyColorsApplied?.Invoke(top, bottom);
+    }
+}
