@@ -1,7 +1,6 @@
 using System.Numerics;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Storage;
-using Stagefall.Game.Managers;
 
 namespace Stagefall.Game.Tests;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stagefall.Engine.Core;
-using Stagefall.Game.Managers;
 
 namespace Stagefall.Game.Tests.Flow;
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Stagefall.Engine.Storage;
-using Stagefall.Game.Managers;
 
 namespace Stagefall.Game.Tests.Flow;
 

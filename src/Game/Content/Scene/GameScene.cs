@@ -1,5 +1,4 @@
 using Stagefall.Engine.Core;
-using Stagefall.Game.Managers;
 
 namespace Stagefall.Game.Content.Scene;
 

@@ -3,7 +3,7 @@ using System.Globalization;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Storage;
 
-namespace Stagefall.Game.Managers;
+namespace Stagefall.Game;
 
 /// <summary>
 /// The scene's run controller: the lobby and game states, the level build when the scene starts, the
