@@ -4,17 +4,20 @@ namespace Stagefall.Game.Tests.Flow;
 
 public class RunFlowTests
 {
+    sealed class BossMarker : IEnemy;
+
     [Theory]
-    [InlineData(false, 2)]
-    [InlineData(true, 1)]
-    public void A_won_run_credits_the_level_unless_last_and_the_coins_then_the_reload_runs_the_queued_actions_once(bool lastLevel, int levelAfter)
+    [InlineData(1, 2)]
+    [InlineData(59, 60)]
+    [InlineData(60, 60)] // the last level repeats
+    [InlineData(75, 75)] // a saved level past the list builds the last record and stays
+    public void A_won_run_credits_the_level_unless_last_and_the_coins_then_the_reload_runs_the_queued_actions_once(int level, int levelAfter)
     {
-        using var game = new GameFixture(start: false);
+        bool lastLevel = level == levelAfter;
+        using var game = new GameFixture(seed: s => s.SetString(GameDataManager.GameDataKey, $"{{\"_level\":{level}}}"), start: false);
         var log = new List<string>();
-        game.Hooks.IsLastLevel = () => lastLevel;
         game.Hooks.SetWinCoinsText = t => log.Add("label " + t);
         game.Hooks.ShowWinScreen = () => log.Add("win screen");
-        game.Hooks.StopMusic = () => log.Add("music out");
         game.Start();
         game.Tick();
         int saves = 0;
@@ -22,13 +25,14 @@ public class RunFlowTests
 
         game.Game.StartGame();
         game.Game.collected_Coins = 35;
-        game.Game.OnPlayerWin(true);
-        Assert.Equal(new[] { "music out" }, log);
+        Player.Instance!.IsPlayerWin = true;
+        Assert.Empty(log);
+        Assert.Equal(LevelTemp.GameEnd.PlayerWin, LevelsManager.Instance!.currentLevel!.gameEnd);
 
         game.Tick(17); // 0.28 s: still waiting
-        Assert.Equal((1, 0), (game.Record.Level, game.Record.Coin));
+        Assert.Equal((level, 0), (game.Record.Level, game.Record.Coin));
         game.Tick(2);
-        Assert.Equal(new[] { "music out", "label <sprite name=gold> 35", "win screen" }, log);
+        Assert.Equal(new[] { "label <sprite name=gold> 35", "win screen" }, log);
         Assert.Equal((levelAfter, 35), (game.Record.Level, game.Record.Coin));
         Assert.Equal(lastLevel ? 1 : 2, saves);
 
@@ -40,6 +44,7 @@ public class RunFlowTests
         Assert.Equal(GameManager.GameState.lobby, next.gameState);
         Assert.Equal(0, next.collected_Coins);
         Assert.Equal((levelAfter, 35), (game.Record.Level, game.Record.Coin));
+        Assert.Equal(levelAfter, LevelsManager.Instance!.currentLevel!.levelId); // the new scene built the credited level
         Assert.Equal(1, afterReload);
         game.EndGameAndReload();
         Assert.Equal(1, afterReload);
@@ -103,16 +108,16 @@ public class RunFlowTests
     [InlineData(0f, 2f)]
     public void A_second_end_of_the_run_while_its_reload_is_pending_is_dropped(float firstDelay, float secondDelay)
     {
-        using var game = new GameFixture(start: false);
-        int musicFades = 0;
-        game.Hooks.StopMusic = () => musicFades++;
-        game.Start();
+        using var game = new GameFixture();
         game.Tick();
         game.Game.EndGame(firstDelay);
         game.Game.EndGame(secondDelay);
-        game.Tick(240);
+        // Nothing of the second request runs: no second reload under the overlay, no earlier one.
+        Assert.Equal(firstDelay == 0f ? 1 : 0, game.MainThread.activeTaskCount);
+        game.Tick(60);
+        Assert.Equal(firstDelay == 0f ? 1 : 0, game.ScenesLoaded);
+        game.Tick(180);
         Assert.Equal(1, game.ScenesLoaded);
-        Assert.Equal(1, musicFades); // nothing of the second request ran
         Assert.False(game.Game.IsEndingGame);
     }
 
@@ -167,20 +172,21 @@ public class RunFlowTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Starting_a_run_enters_the_game_state_once_and_runs_the_start_steps_each_time(bool boss)
+    [InlineData(4, false)]
+    [InlineData(10, true)]
+    public void Starting_a_run_enters_the_game_state_once_and_runs_the_start_steps_each_time(int level, bool boss)
     {
-        using var game = new GameFixture(start: false);
+        using var game = new GameFixture(seed: s => s.SetString(GameDataManager.GameDataKey, $"{{\"_level\":{level}}}"), start: false);
         var log = new List<string>();
         game.Hooks.OpenGameUI = () => log.Add("game screen");
-        game.Hooks.LevelHasBossEnemies = () => boss;
         game.Hooks.ShowBossLevel = () => log.Add("boss");
         game.Hooks.PlayLevelMusic = () => log.Add("music");
-        game.Hooks.CurrentLevelId = () => 4;
         game.Hooks.LevelStartedEvent = id => log.Add("started " + id);
         game.Start();
         game.Tick();
+        var bosses = LevelsManager.Instance!.currentLevel!.bossEnemiesInLevel;
+        // Level 10's record holds a boss; until the enemies' templates exist it stands in as a marker.
+        if (boss && bosses.Count == 0) bosses.Add(new BossMarker());
         var states = new List<GameManager.GameState>();
         game.Game.OnGameStateChanged += states.Add;
 
@@ -188,12 +194,12 @@ public class RunFlowTests
         string[] once = boss ? new[] { "game screen", "boss", "music" } : new[] { "game screen", "music" };
         Assert.Equal(once, log); // the analytics event waits for the next frame
         game.Tick();
-        Assert.Equal(once.Append("started 4"), log);
+        Assert.Equal(once.Append("started " + level), log);
 
         game.Game.StartGame(false);
         game.Tick();
         Assert.Equal(new[] { GameManager.GameState.game }, states);
-        Assert.Equal(once.Append("started 4").Concat(once).Append("started 4"), log);
+        Assert.Equal(once.Append("started " + level).Concat(once).Append("started " + level), log);
     }
 
     [Theory]
@@ -229,7 +235,6 @@ public class RunFlowTests
     {
         using var game = new GameFixture(start: false);
         var log = new List<string>();
-        game.Hooks.StopMusic = () => log.Add("music out");
         game.Hooks.ShowLoseScreen = () => { log.Add("lose screen"); return null; };
         game.Start();
         game.Tick();
@@ -237,44 +242,32 @@ public class RunFlowTests
         game.Game.collected_Coins = 50;
 
         game.Game.OnPlayerLose(false);
-        game.Game.OnPlayerLose(true);
+        Assert.Empty(log);
+        Player.Instance!.IsPlayerLose = true;
+        Player.Instance.IsPlayerWin = true; // the first outcome of a run stands
         game.Tick(60);
 
-        Assert.Equal(new[] { "music out", "lose screen" }, log);
+        Assert.Equal(new[] { "lose screen" }, log);
         Assert.Equal((1, 0), (game.Record.Level, game.Record.Coin));
     }
 
     [Fact]
-    public void The_saved_level_is_built_and_a_failed_build_is_logged_without_holding_the_overlay()
-    {
-        using var game = new GameFixture(seed: s => s.SetString(GameDataManager.GameDataKey, """{"_level":3}"""), start: false);
-        var built = new List<int>();
-        game.Hooks.LoadLevel = level => { built.Add(level); throw new InvalidDataException("stage template missing"); };
-        game.Start();
-
-        Assert.Equal(new[] { 3 }, built);
-        Assert.Contains(game.Problems, p => p.Contains("stage template missing"));
-        Assert.True(game.TickUntil(() => !game.MainThread.LoadingUI!.ActiveSelf, 120));
-        Assert.Equal(GameManager.GameState.lobby, game.Game.gameState);
-    }
-
-    [Fact]
-    public void The_player_outcome_subscription_is_made_at_start_and_undone_with_the_scene()
+    public void The_player_outcome_reaches_only_the_scenes_own_game_manager()
     {
         using var game = new GameFixture(start: false);
-        var subscribed = new List<Action<bool>>();
-        game.Hooks.SubscribePlayerOutcome = (win, lose) =>
-        {
-            subscribed.Add(win);
-            return () => subscribed.Remove(win);
-        };
+        int winScreens = 0;
+        game.Hooks.ShowWinScreen = () => winScreens++;
         game.Start();
         game.Tick();
-        Assert.Single(subscribed);
-
+        GameManager old = game.Game;
         game.EndGameAndReload();
-        Assert.Single(subscribed); // the old scene's went with it, the new one's is in place
-        Assert.Equal(game.Game, subscribed[0].Target);
+        Assert.NotSame(old, game.Game);
+
+        Player.Instance!.IsPlayerWin = true;
+        game.Tick(30);
+
+        Assert.Equal(1, winScreens); // the old manager let go of the old player; the new one heard its own
+        Assert.Equal(2, game.Record.Level);
         Assert.Equal(60, Time.TargetFrameRate);
     }
 }

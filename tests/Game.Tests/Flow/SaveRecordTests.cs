@@ -10,17 +10,14 @@ public class SaveRecordTests
     [Fact]
     public void A_fresh_install_starts_in_the_lobby_with_the_defaults_and_writes_nothing()
     {
-        var builtLevels = new List<int>();
-        using var game = new GameFixture(start: false);
-        game.Hooks.LoadLevel = builtLevels.Add;
-        game.Start();
+        using var game = new GameFixture();
         var states = new List<GameManager.GameState>();
         game.Game.OnGameStateChanged += states.Add;
         game.Tick(120);
 
         Assert.Equal(GameManager.GameState.lobby, game.Game.gameState);
         Assert.Empty(states);
-        Assert.Equal(new[] { 1 }, builtLevels);
+        Assert.Equal(1, LevelsManager.Instance!.currentLevel!.levelId);
         var r = game.Record;
         Assert.Equal(("You", 1, 0, 0, 0, 0), (r.Name, r.Level, r.Coin, r.Life, r.Keys, r.SelectedInventoryItem));
         Assert.Equal(new[] { 0 }, r.InventoryItems);
