@@ -1,7 +1,5 @@
-using System.Numerics;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Storage;
-using Stagefall.Game.Managers;
 
 namespace Stagefall.Game.Tests;
 
@@ -18,6 +16,8 @@ public sealed class GameFixture : IDisposable
     SceneManager? _sceneManager;
 
     public Runtime Runtime { get; }
+    /// <summary>The scripted finger and the back key; its frames run on the same manual clock.</summary>
+    public HeadlessHost Host { get; }
     public GameManager.Hooks Hooks { get; } = new();
     public string DataFolder { get; }
     public string StorePath => Path.Combine(DataFolder, Engine.Storage.DataFolder.StoreFileName);
@@ -48,6 +48,7 @@ public sealed class GameFixture : IDisposable
         MainThreadManager.DiscardQueuedActions();
 
         Runtime = new Runtime();
+        Host = new HeadlessHost(Runtime) { FrameTime = FrameTime };
         Runtime.Quitting += Prefs.Save;
         // Calls made by the test between frames resume on the game's main thread, as in the game.
         _previousContext = SynchronizationContext.Current;
@@ -73,7 +74,9 @@ public sealed class GameFixture : IDisposable
 
     public void Tick(int frames = 1, float dt = FrameTime)
     {
-        for (int i = 0; i < frames; i++) Runtime.Tick(dt);
+        Host.FrameTime = dt;
+        Host.Step(frames);
+        Host.FrameTime = FrameTime;
     }
 
     /// <summary>Ticks until the condition holds; false when it never did within the frames given.</summary>
@@ -82,7 +85,7 @@ public sealed class GameFixture : IDisposable
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            Runtime.Tick(dt);
+            Tick(1, dt);
         }
         return condition();
     }
@@ -95,9 +98,6 @@ public sealed class GameFixture : IDisposable
         if (!TickUntil(() => ScenesLoaded > loads)) throw new InvalidOperationException("The scene did not reload.");
         return Game;
     }
-
-    /// <summary>Moves the finger (the left mouse button) for the next frame.</summary>
-    public void Pointer(Vector2 position, bool held) => Runtime.Input.SetPointer(position, held);
 
     /// <summary>The stored value as a fresh start of the game would read it from the file.</summary>
     public string StoredText(string key)

@@ -1,7 +1,6 @@
 using Stagefall.Engine.Platform;
 using Stagefall.Engine.Storage;
-using Stagefall.Game.Managers;
-using static Stagefall.Game.Managers.AdsManager;
+using static Stagefall.Game.AdsManager;
 
 namespace Stagefall.Game.Tests.Ads;
 

@@ -1,4 +1,3 @@
-using Stagefall.Game.Managers;
 
 namespace Stagefall.Game.Tests.Flow;
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Stagefall.Engine.Storage;
-using Stagefall.Game.Managers;
 
 namespace Stagefall.Game.Tests.Flow;
 
@@ -11,17 +10,14 @@ public class SaveRecordTests
     [Fact]
     public void A_fresh_install_starts_in_the_lobby_with_the_defaults_and_writes_nothing()
     {
-        var builtLevels = new List<int>();
-        using var game = new GameFixture(start: false);
-        game.Hooks.LoadLevel = builtLevels.Add;
-        game.Start();
+        using var game = new GameFixture();
         var states = new List<GameManager.GameState>();
         game.Game.OnGameStateChanged += states.Add;
         game.Tick(120);
 
         Assert.Equal(GameManager.GameState.lobby, game.Game.gameState);
         Assert.Empty(states);
-        Assert.Equal(new[] { 1 }, builtLevels);
+        Assert.Equal(1, LevelsManager.Instance!.currentLevel!.levelId);
         var r = game.Record;
         Assert.Equal(("You", 1, 0, 0, 0, 0), (r.Name, r.Level, r.Coin, r.Life, r.Keys, r.SelectedInventoryItem));
         Assert.Equal(new[] { 0 }, r.InventoryItems);
@@ -43,6 +39,17 @@ public class SaveRecordTests
         Assert.Equal(new[] { "first:40", "second:40" }, heard);
         Assert.False(game.Store.HasUnsavedChanges);
         Assert.Equal(40, JsonDocument.Parse(game.StoredText(Key)).RootElement.GetProperty("_coin").GetInt32());
+    }
+
+    [Fact]
+    public void The_stored_text_holds_every_field_in_order_with_its_json_kind()
+    {
+        using var game = new GameFixture();
+        game.Record.Keys = 2;
+        Assert.Equal(
+            ("{'_name':'You','_level':1,'_coin':0,'_life':0,'_key':2,'_selected_inventory_item':0," +
+             "'_sound_effect':true,'_music':true,'_vibrate':true,'_inventory_items':[0],'_last_time_app_closed':''}").Replace('\'', '"'),
+            game.StoredText(Key));
     }
 
     [Fact]

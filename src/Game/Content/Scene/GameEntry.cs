@@ -1,6 +1,5 @@
 using Stagefall.Engine.Core;
 using Stagefall.Game.Content.Scene;
-using Stagefall.Game.Managers;
 
 namespace Stagefall.Game;
 

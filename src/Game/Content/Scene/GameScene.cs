@@ -1,5 +1,6 @@
 using Stagefall.Engine.Core;
-using Stagefall.Game.Managers;
+using Stagefall.Engine.Rendering;
+using Stagefall.Game.Content.Audio;
 
 namespace Stagefall.Game.Content.Scene;
 
@@ -22,24 +23,36 @@ internal static class GameScene
         // Surviving services: the first scene's copies live on, later copies remove themselves.
         Add("SceneManager", go => go.AddComponent<SceneManager>());
         Add("MainThreadManager", BuildMainThreadManager);
-        // SoundManager (surviving) joins here.
+        Place(() => SoundSetup.Create());
+        Add("LevelsManager", go => go.AddComponent<LevelsManager>());
         Add("AdsManager", go => go.AddComponent<AdsManager>());
 
         // The save record wakes before anything that reads it.
         Add("GameDataManager", go => go.AddComponent<GameDataManager>());
         Add("ObjectsManager", go => go.AddComponent<ObjectsManager>());
 
-        // Joining here, in this order, as they are written:
-        //   LevelsManager (surviving), the main camera with CameraManager, StarrySkyController,
+        Add("Main Camera", BuildCamera);
+        // Joining here, in this order, as they are written: StarrySkyController,
         //   NotificationsManager, TutorialManager, ShopManager, LeaderboardManager, the canvas with
         //   UIManager, UpgradeManager, GiftSystemManager, MissionsManager, AchievementsManager,
-        //   GooglePlayManager, Player with the scene's joystick.
+        //   GooglePlayManager.
+        Add("Player", go => go.AddComponent<Player>());
 
         // Last: enabled once every manager it relies on has woken.
         Add("GameManager", go => go.AddComponent<GameManager>().hooks = hooks);
     }
 
     static void Add(string name, Action<GameObject> build) => build(new GameObject(name));
+
+    // For services whose own set-up makes their object.
+    static void Place(Action create) => create();
+
+    static void BuildCamera(GameObject go)
+    {
+        go.Tag = Camera.MainCameraTag;
+        go.AddComponent<Camera>();
+        go.AddComponent<CameraManager>();
+    }
 
     static void BuildMainThreadManager(GameObject go)
     {

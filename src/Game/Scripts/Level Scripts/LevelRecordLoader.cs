@@ -8,15 +8,7 @@ namespace Stagefall.Game;
 public static class LevelRecordLoader
 {
     /// <summary>The records' folder beside the game's binaries (the build copies the data files with their content path).</summary>
-    public static string DefaultFolder
-    {
-        get
-        {
-            string copied = Path.Combine(AppContext.BaseDirectory, "Content", "Data", "Levels");
-            string flat = Path.Combine(AppContext.BaseDirectory, "Data", "Levels");
-            return Directory.Exists(copied) || !Directory.Exists(flat) ? copied : flat;
-        }
-    }
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Data", "Levels");
 
     public const string FilePattern = "level_*.json";
 

@@ -1,6 +1,6 @@
 using Stagefall.Engine.Core;
 
-namespace Stagefall.Game.Managers;
+namespace Stagefall.Game;
 
 /// <summary>The advertising scenario component of the scene; it has nothing to do yet.</summary>
 public sealed class AdScenarioManager : Behaviour

@@ -2,7 +2,7 @@ using Stagefall.Engine.Core;
 using Stagefall.Engine.Platform;
 using Stagefall.Engine.Storage;
 
-namespace Stagefall.Game.Managers;
+namespace Stagefall.Game;
 
 /// <summary>The game's one door to the advertising network: banner, interstitial and rewarded advertisements.</summary>
 /// <remarks>

@@ -1,7 +1,7 @@
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Storage;
 
-namespace Stagefall.Game.Managers;
+namespace Stagefall.Game;
 
 public sealed partial class GameDataManager
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Storage;
 
-namespace Stagefall.Game.Managers;
+namespace Stagefall.Game;
 
 /// <summary>The scene's keeper of the player's save record: loads it at wake-up and stores it on every change.</summary>
 // Wakes before every other scene manager: the interface reads the record in its own wake-up and the

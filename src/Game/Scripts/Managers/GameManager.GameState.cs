@@ -1,4 +1,4 @@
-namespace Stagefall.Game.Managers;
+namespace Stagefall.Game;
 
 public sealed partial class GameManager
 {

@@ -1,6 +1,6 @@
 using Stagefall.Engine.Core;
 
-namespace Stagefall.Game.Managers;
+namespace Stagefall.Game;
 
 public sealed partial class GameManager
 {
@@ -11,24 +11,14 @@ public sealed partial class GameManager
     /// </summary>
     public sealed class Hooks
     {
-        /// <summary>Destroys any built level and builds the one at this list position (the level world's <c>LoadLevel</c>).</summary>
-        public Action<int>? LoadLevel;
-        /// <summary>True when the built level has boss enemies.</summary>
-        public Func<bool>? LevelHasBossEnemies;
         /// <summary>A boss run starts: the boss card shows, the boss sound plays, the camera's reveal flies over the stages.</summary>
         public Action? ShowBossLevel;
         /// <summary>Opens the in-game screen.</summary>
         public Action? OpenGameUI;
-        /// <summary>Starts the built level's music with a fade of 0.1 s (not while recording advertisements).</summary>
+        /// <summary>Starts the built level's music with a fade of 0.1 s: <c>SoundManager.PlayMusic</c> with the record's <c>levelMusic</c> clip.</summary>
         public Action? PlayLevelMusic;
-        /// <summary>Fades the music out with the default fade.</summary>
-        public Action? StopMusic;
-        /// <summary>The built level's number, read when the level-started event is sent.</summary>
-        public Func<int>? CurrentLevelId;
         /// <summary>Tells the publisher's analytics that a level started.</summary>
         public Action<int>? LevelStartedEvent;
-        /// <summary>Marks the built level's outcome as won.</summary>
-        public Action? MarkLevelWon;
         /// <summary>What the won run achieved.</summary>
         public Func<RunTally>? TallyRun;
         /// <summary>Adds progress to the daily missions of a kind.</summary>
@@ -37,8 +27,6 @@ public sealed partial class GameManager
         public Action<string, int>? UpdateAchievementProgress;
         /// <summary>Plays the camera's win effect when it has one.</summary>
         public Action? PlayWinEffect;
-        /// <summary>True when the built level is the last of the list (the level is not raised).</summary>
-        public Func<bool>? IsLastLevel;
         /// <summary>Writes the win screen's coin label.</summary>
         public Action<string>? SetWinCoinsText;
         /// <summary>Starts the win screen's routine on the interface.</summary>
@@ -49,7 +37,5 @@ public sealed partial class GameManager
         public Action? StopAvatarAtWin;
         /// <summary>Shows the banner advertisement.</summary>
         public Action? ShowBannerAd;
-        /// <summary>Subscribes the win and lose handlers to the player's outcome events; returns the unsubscription.</summary>
-        public Func<Action<bool>, Action<bool>, Action?>? SubscribePlayerOutcome;
     }
 }

@@ -3,7 +3,7 @@ using System.Globalization;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Storage;
 
-namespace Stagefall.Game.Managers;
+namespace Stagefall.Game;
 
 /// <summary>
 /// The scene's run controller: the lobby and game states, the level build when the scene starts, the
@@ -18,6 +18,10 @@ public sealed partial class GameManager : Behaviour
     public const float WinCreditDelay = 0.3f;
 
     public static GameManager? Instance { get; private set; }
+
+    public CameraManager? cameraManager;
+    public SoundManager? soundManager;
+    public LevelsManager? levelsManager;
 
     [SerializeField] GameState _gameState = GameState.lobby;
 
@@ -39,7 +43,7 @@ public sealed partial class GameManager : Behaviour
     bool _endGamePending;
     bool _winCreditPending;
     GameDataManager? _winData;
-    Action? _unsubscribePlayer;
+    Player? _player;
     readonly List<TaskCompletionSource> _realtimeWaits = new();
 
     public GameState gameState
@@ -76,7 +80,15 @@ public sealed partial class GameManager : Behaviour
     protected override void Start()
     {
         Time.TargetFrameRate = 60;
-        _unsubscribePlayer = hooks?.SubscribePlayerOutcome?.Invoke(OnPlayerWin, OnPlayerLose);
+        soundManager = SoundManager.Instance;
+        cameraManager = CameraManager.Instance;
+        levelsManager = LevelsManager.Instance;
+        _player = Player.Instance;
+        if (_player is not null)
+        {
+            _player.OnPlayerWin += OnPlayerWin;
+            _player.OnPlayerLose += OnPlayerLose;
+        }
         hooks?.ShowBannerAd?.Invoke();
     }
 
@@ -92,8 +104,12 @@ public sealed partial class GameManager : Behaviour
 
     protected override void OnDestroy()
     {
-        _unsubscribePlayer?.Invoke();
-        _unsubscribePlayer = null;
+        if (_player is not null)
+        {
+            _player.OnPlayerWin -= OnPlayerWin;
+            _player.OnPlayerLose -= OnPlayerLose;
+            _player = null;
+        }
         if (Instance == this) Instance = null;
     }
 
@@ -110,7 +126,9 @@ public sealed partial class GameManager : Behaviour
         {
             GameDataManager? data = GameDataManager.Instance;
             if (data is null) Log.Warning("GameManager found no GameDataManager; level 1 is built.");
-            hooks?.LoadLevel?.Invoke(data?.playerData.Level ?? 1);
+            LevelsManager? levels = LevelsManager.Instance;
+            if (levels is null) Log.Warning("GameManager found no LevelsManager; no level is built.");
+            levels?.LoadLevel(data?.playerData.Level ?? 1);
         }
         catch (Exception e)
         {
@@ -125,11 +143,17 @@ public sealed partial class GameManager : Behaviour
         gameState = GameState.game;
         Hooks? h = hooks;
         h?.OpenGameUI?.Invoke();
-        if (h?.LevelHasBossEnemies?.Invoke() == true) h.ShowBossLevel?.Invoke();
-        h?.PlayLevelMusic?.Invoke();
+        LevelTemp? level = CurrentLevel;
+        if (level is not null && level.bossEnemiesInLevel.Count > 0) h?.ShowBossLevel?.Invoke();
+        if (levelsManager is null || !levelsManager.IsAd) h?.PlayLevelMusic?.Invoke();
         if (h?.LevelStartedEvent is not null)
-            MainThreadManager.Enqueue(() => h.LevelStartedEvent?.Invoke(h.CurrentLevelId?.Invoke() ?? 0));
+            MainThreadManager.Enqueue(() => h.LevelStartedEvent?.Invoke(CurrentLevel?.levelId ?? 0));
     }
+
+    // The built level, also before the start callback has cached the level world.
+    LevelTemp? CurrentLevel => (levelsManager ?? LevelsManager.Instance)?.currentLevel is { } level && level.IsAlive ? level : null;
+
+    void StopMusic() => (soundManager ?? SoundManager.Instance)?.StopMusic(-1f);
 
     /// <summary>The player's win event.</summary>
     public void OnPlayerWin(bool value)
@@ -149,8 +173,8 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The win: music out, the level marked won, missions and achievements told, then the credit and the win screen.</summary>
     public void PlayerWin()
     {
-        hooks?.StopMusic?.Invoke();
-        hooks?.MarkLevelWon?.Invoke();
+        StopMusic();
+        if (CurrentLevel is { } level) level.gameEnd = LevelTemp.GameEnd.PlayerWin;
         HandleMissionsAtWin();
         HandleAchievementsAtWin();
         _winCreditPending = true;
@@ -210,9 +234,7 @@ public sealed partial class GameManager : Behaviour
             Log.Error("The win could not be credited: there is no save record.");
             return;
         }
-        bool lastLevel = false;
-        try { lastLevel = hooks?.IsLastLevel?.Invoke() == true; }
-        catch (Exception e) { Log.Exception(e, "Reading whether the level is the last"); }
+        bool lastLevel = CurrentLevel?.lastLevel == true;
         if (!lastLevel) data.playerData.Level += 1;
         data.playerData.Coin += collected_Coins;
         if (leavingScene) data.SaveGameData();
@@ -221,7 +243,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The loss: music out and the lose screen.</summary>
     public void PlayerLose()
     {
-        hooks?.StopMusic?.Invoke();
+        StopMusic();
         playerLose = hooks?.ShowLoseScreen?.Invoke();
     }
 
@@ -251,7 +273,7 @@ public sealed partial class GameManager : Behaviour
 
     async Task EndGameAsync(float taskDelayInSec)
     {
-        hooks?.StopMusic?.Invoke();
+        StopMusic();
         try
         {
             await EndGameTask(taskDelayInSec);

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using Stagefall.Engine.Core;
 
-namespace Stagefall.Game.Managers;
+namespace Stagefall.Game;
 
 /// <summary>
 /// The surviving main-thread service: a queue of actions drained every frame, actions to run after the

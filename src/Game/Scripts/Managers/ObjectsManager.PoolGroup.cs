@@ -1,6 +1,6 @@
 using Stagefall.Engine.Core;
 
-namespace Stagefall.Game.Managers;
+namespace Stagefall.Game;
 
 public sealed partial class ObjectsManager
 {

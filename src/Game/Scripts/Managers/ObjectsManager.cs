@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stagefall.Engine.Core;
 
-namespace Stagefall.Game.Managers;
+namespace Stagefall.Game;
 
 /// <summary>The scene's pools of ready-made, inactive copies of templates, kept under text tags.</summary>
 [ExecutionOrder(-900)]

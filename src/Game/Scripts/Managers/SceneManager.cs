@@ -1,7 +1,7 @@
 using System.Collections;
 using Stagefall.Engine.Core;
 
-namespace Stagefall.Game.Managers;
+namespace Stagefall.Game;
 
 /// <summary>The game's surviving scene loader: loads a scene as a task and announces when the new scene has started.</summary>
 // The first manager to wake: the main-thread service subscribes to it in its start callback.
