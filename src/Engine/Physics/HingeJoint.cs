@@ -18,7 +18,11 @@ public sealed class HingeJoint : Joint
         var limit = UseLimits
             ? AngularLimit.FromDegree(Math.Clamp(Math.Min(Limits.Min, Limits.Max), -180f, 180f), Math.Clamp(Math.Max(Limits.Min, Limits.Max), -180f, 180f))
             : AngularLimit.Full;
-        var hinge = new Jitter2.Dynamics.Constraints.HingeJoint(world, body, connected, anchor.J(), axis, limit, JointDrive.None);
-        foreach (var c in hinge.Constraints) into.Add(c);
+        var socket = world.CreateConstraint<BallSocket>(body, connected);
+        socket.Initialize(anchor.J());
+        into.Add(socket);
+        var angle = world.CreateConstraint<HingeAngle>(body, connected);
+        angle.Initialize(axis, limit);
+        into.Add(angle);
     }
 }

@@ -10,7 +10,7 @@ namespace Stagefall.Engine.Physics;
 /// Ties this object's body to another body (or to the world when <see cref="ConnectedBody"/> is null) at an
 /// anchor given in this object's frame. Joined bodies do not collide with each other unless
 /// <see cref="EnableCollision"/> is set. Settings are read when the joint is made: when it is enabled and
-/// both bodies are in the world.
+/// both bodies are in the world, at the next fixed step.
 /// </summary>
 public abstract class Joint : Behaviour
 {

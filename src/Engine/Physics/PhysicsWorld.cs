@@ -443,7 +443,7 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
         if (j.World is not null) return;
         j.World = this;
         _joints.Add(j);
-        TryBuildJoint(j);
+        _jointsPending = true; // made at the next step, when every body of the batch is in the world
     }
 
     internal void RemoveJoint(Joint j)
@@ -458,7 +458,6 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
     {
         if (j.World != this) return;
         TearDownJoint(j);
-        TryBuildJoint(j);
     }
 
     void TryBuildJoint(Joint j)
@@ -662,9 +661,19 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
             if (rb.AngularDrag > 0f) ang *= 1f / (1f + rb.AngularDrag * dt);
             float max = rb.MaxAngularVelocity;
             if (ang.LengthSquared() > max * max) ang = Vector3.Normalize(ang) * max;
-            jb.Velocity = vel.J();
-            jb.AngularVelocity = ang.J();
-            rb.ClearPending();
+            if (pushed)
+            {
+                jb.Velocity = vel.J();
+                jb.AngularVelocity = ang.J();
+                rb.ClearPending();
+            }
+            else
+            {
+                // Drag alone must not count as a push: through the properties it would keep resting bodies awake.
+                ref var data = ref jb.Data;
+                data.Velocity = vel.J();
+                data.AngularVelocity = ang.J();
+            }
         }
     }
 
@@ -682,9 +691,10 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
             }
             else
             {
-                var ang = jb.AngularVelocity.V();
+                ref var data = ref jb.Data;
+                var ang = data.AngularVelocity.V();
                 float max = rb.MaxAngularVelocity;
-                if (ang.LengthSquared() > max * max) jb.AngularVelocity = (Vector3.Normalize(ang) * max).J();
+                if (ang.LengthSquared() > max * max) data.AngularVelocity = (Vector3.Normalize(ang) * max).J();
             }
             rb.PrevPosition = rb.CurrPosition;
             rb.PrevRotation = rb.CurrRotation;
