@@ -59,7 +59,7 @@ public class JointTests : PhysicsFixture
 
         // Hanging from its hinge it would swing down 90 degrees; the limit stops it near 30.
         var along = Vector3.Transform(Vector3.UnitX, rb.Rotation);
-        float degrees = MathF.Asin(Math.Clamp(-along.Y, -1f, 1f)) * 180f / MathF.PI;
+        float degrees = MathF.Asin(System.Math.Clamp(-along.Y, -1f, 1f)) * 180f / MathF.PI;
         Assert.True(degrees is > 25f and < 35f, $"at {degrees} degrees, rotation {rb.Rotation}, position {rb.Position}");
         Assert.Equal(0f, rb.Transform.TransformPoint(new Vector3(-0.5f, 0, 0)).X, 1);
     }
