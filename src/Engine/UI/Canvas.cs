@@ -28,6 +28,8 @@ public sealed class Canvas : Behaviour
 
     public bool IsWorldSpace => RenderMode == CanvasRenderMode.WorldSpace;
 
+    protected internal override void Awake() => _ = RectTransform;
+
     protected internal override void OnEnable()
     {
         if (GameObject.Runtime is { } rt) UiSystem.For(rt).Register(this);

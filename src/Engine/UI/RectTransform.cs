@@ -108,7 +108,10 @@ public sealed class RectTransform : Component
         get
         {
             for (var t = Transform.Parent; t is not null; t = t.Parent)
+            {
                 if (t.GameObject.GetComponent<RectTransform>() is { } r) return r;
+                if (t.GameObject.GetComponent<Canvas>() is { } c) return c.RectTransform;
+            }
             return null;
         }
     }
