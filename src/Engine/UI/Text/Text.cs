@@ -157,7 +157,6 @@ public sealed class Text : Graphic
         {
             var g = glyphs[i];
             var c = g.IsSprite ? new Color(1, 1, 1, (g.Color ?? Color).A) * tint : (g.Color ?? Color) * tint;
-            if (g.Texture is null && !g.IsSprite && ActiveFont.Texture is null) c = c.WithAlpha(c.A * 0.85f);
             mesh.AddRectUv(g.Rect, g.Uv, c, g.Texture);
         }
         if (ShowCaret)
