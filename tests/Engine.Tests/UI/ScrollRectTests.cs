@@ -72,7 +72,7 @@ public class ScrollRectTests
         var l = new List(10);   // 1000 tall in a 400 viewport: 600 to scroll
         l.Scroll.VerticalNormalizedPosition = set;
         Assert.Equal(expectedOffset, l.Content.AnchoredPosition.Y, 2);
-        Assert.Equal(Math.Clamp(set, 0f, 1f), l.Scroll.VerticalNormalizedPosition, 3);
+        Assert.Equal(System.Math.Clamp(set, 0f, 1f), l.Scroll.VerticalNormalizedPosition, 3);
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public class ScrollRectTests
     public void The_wheel_scrolls_the_list_under_the_pointer()
     {
         var l = new List(10);
-        l.Ui.Runtime.Input.SetPointer(l.Centre, false);
+        l.Ui.Runtime.Input.SetPointer(l.Ui.Finger(l.Centre), false);
         l.Ui.Runtime.Input.WheelDelta = -1f;   // toward the user: further down the list
         l.Ui.Frame();
         Assert.Equal(l.Scroll.ScrollSensitivity, l.Content.AnchoredPosition.Y, 2);
