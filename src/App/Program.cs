@@ -39,7 +39,7 @@ try
 {
     // The sound device opens before the scene so the sound service finds it when it wakes up.
     if (!options.Headless) Stagefall.Engine.Raylib.Audio.RaylibAudio.Install(runtime);
-    StartupScene.Load(runtime);
+    StartupScene.Load(runtime, options);
     return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
 }
 finally
