@@ -181,4 +181,38 @@ public class StagePhysicsTests
             Player.Instance?.OnPlayerWin -= onWin;
         }
     }
+
+    public static TheoryData<int, bool> FallingOntoACharacter => new()
+    {
+        // layer of the falling piece, whether it comes to rest on the character's body
+        { GameLayers.Obstacle, true },
+        { GameLayers.Enemy, true },
+        { GameLayers.Debris, false },  // debris and limbs fall through the living to the floor
+        { GameLayers.Ragdoll, false },
+        { GameLayers.Coin, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(FallingOntoACharacter))]
+    public void The_scene_s_layer_matrix_lets_debris_limbs_and_coins_through_characters_and_onto_the_floor(int layer, bool restsOnTop)
+    {
+        using var game = new GameFixture();
+        game.Tick();
+        Assert.Equal(GameLayers.Ground, Layers.NameToLayer("Ground"));
+        var start = BuiltLevel().stagesInLevel[0];
+        var spot = OnStage(start, -4f, 3f);
+        var character = new GameObject("Standing") { Layer = GameLayers.Player };
+        character.Transform.Position = spot + new Vector3(0, 1f, 0);
+        character.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
+        var piece = new GameObject("Falling") { Layer = layer };
+        piece.Transform.Position = spot + new Vector3(0, 4f, 0);
+        piece.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        var rb = piece.AddComponent<Rigidbody>();
+        rb.FreezeRotation = true;
+
+        game.Tick(120);
+
+        float restingHeight = restsOnTop ? 2.25f : 0.25f;
+        Assert.InRange(rb.Position.Y - spot.Y, restingHeight - 0.05f, restingHeight + 0.05f);
+    }
 }
