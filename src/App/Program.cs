@@ -64,7 +64,7 @@ static int RunWindow(Runtime runtime, AppOptions options)
         if (!host.Open()) return 1;
         Stagefall.Engine.Raylib.UI.RaylibUiRenderer.Install(host.OverlayPasses, runtime,
             p => Stagefall.Engine.Rendering.Camera.Main?.WorldToScreenPoint(p));
-        StartupScene.Load(runtime);
+        StartupScene.Load(runtime, options);
         if (!host.Run()) return 1;
     }
     return 0;
@@ -73,7 +73,7 @@ static int RunWindow(Runtime runtime, AppOptions options)
 static int RunHeadless(Runtime runtime, AppOptions options)
 {
     var host = new HeadlessHost(runtime);
-    StartupScene.Load(runtime);
+    StartupScene.Load(runtime, options);
     int frames = options.SmokeFrames > 0 ? options.SmokeFrames : 600;
     if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; none is taken with --headless.");
     int press = frames / 3;

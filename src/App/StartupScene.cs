@@ -1,18 +1,22 @@
 using Stagefall.Engine.Core;
+using Stagefall.Game;
 
 namespace Stagefall.App;
 
-/// <summary>
-/// The one place that decides what the window shows at start. For now the lit test scene; when the
-/// game's own scene lands, register it here and load it instead.
-/// </summary>
+/// <summary>The one place that decides what the window shows at start: the game, or on request the lit test scene.</summary>
 internal static class StartupScene
 {
-    public const string Name = TestScene.Name;
-
-    public static void Load(Runtime runtime)
+    public static void Load(Runtime runtime, AppOptions options)
     {
-        runtime.Scenes.Register(TestScene.Name, TestScene.Build);
-        runtime.Scenes.LoadImmediately(Name);
+        if (options.TestScene)
+        {
+            Log.Info($"First scene: {TestScene.Name}");
+            runtime.Scenes.Register(TestScene.Name, TestScene.Build);
+            runtime.Scenes.LoadImmediately(TestScene.Name);
+            return;
+        }
+        Log.Info($"First scene: {GameEntry.SceneName}");
+        GameEntry.RegisterScenes(runtime);
+        GameEntry.LoadFirstScene(runtime);
     }
 }

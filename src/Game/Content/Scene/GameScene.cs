@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Rendering;
 using Stagefall.Game.Content.Audio;
@@ -22,6 +23,8 @@ internal static class GameScene
     {
         // Layer names and the collision matrix hold before the first collider joins the world.
         GameLayers.Apply();
+        hooks = SceneHooks.Complete(hooks);
+        SetUpLighting();
 
         // Surviving services: the first scene's copies live on, later copies remove themselves.
         Add("SceneManager", go => go.AddComponent<SceneManager>());
@@ -34,8 +37,10 @@ internal static class GameScene
         Add("GameDataManager", go => go.AddComponent<GameDataManager>());
         Add("ObjectsManager", go => go.AddComponent<ObjectsManager>());
 
+        Add("Directional Light", BuildSun);
         Add("Main Camera", BuildCamera);
-        // Joining here, in this order, as they are written: StarrySkyController,
+        Add("StarrySky", BuildSky);
+        // Joining here, in this order, as they are written:
         //   NotificationsManager, TutorialManager, ShopManager, LeaderboardManager, the canvas with
         //   UIManager, UpgradeManager, GiftSystemManager, MissionsManager, AchievementsManager,
         //   GooglePlayManager.
@@ -50,11 +55,46 @@ internal static class GameScene
     // For services whose own set-up makes their object.
     static void Place(Action create) => create();
 
+    /// <summary>Where the game camera looks from at the start: above and behind the start stage, which every level puts at the origin with the path leaving along +Z.</summary>
+    public static readonly Vector3 CameraStartPosition = new(0, 14, -16);
+    public const float CameraPitch = 40f;
+
     static void BuildCamera(GameObject go)
     {
         go.Tag = Camera.MainCameraTag;
-        go.AddComponent<Camera>();
+        go.Transform.SetPositionAndRotation(CameraStartPosition, Rotation.Euler(CameraPitch, 0, 0));
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.FarClipPlane = 400f;
+        // The level's sky paints the background; the clear colour (the level's horizon) shows only without it.
+        camera.ClearFlags = CameraClearFlags.Skybox;
         go.AddComponent<CameraManager>();
+    }
+
+    // A warm sun from behind the camera's left shoulder, so the stages' tops are lit and their sides shaded.
+    static void BuildSun(GameObject go)
+    {
+        go.Transform.Rotation = Rotation.Euler(50, -30, 0);
+        var light = go.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 1.1f;
+    }
+
+    static void SetUpLighting()
+    {
+        RenderSettings.AmbientLight = new Color(0.42f, 0.45f, 0.52f);
+        RenderSettings.Fog = false;
+    }
+
+    // The sky's material is the scene's sky box: the level build gives it the record's two colours.
+    static void BuildSky(GameObject go)
+    {
+        var sky = go.AddComponent<StarrySkyController>();
+        var material = new Material("StarrySky", Material.GradientSkyShader);
+        material.SetColor(StarrySkyController.SkyColorProperty, new Color(0.24f, 0.55f, 1f));
+        material.SetColor(StarrySkyController.HorizonColorProperty, new Color(0.8f, 0.92f, 1f));
+        sky.starrySkyMaterial = material;
+        RenderSettings.Skybox = material;
     }
 
     static void BuildMainThreadManager(GameObject go)
