@@ -12,6 +12,11 @@ public class CameraManager : Behaviour
 
     protected override void Awake() => Instance = this;
 
+    /// <summary>Shakes the view for the duration at the magnitude (the camera's own part fills this in).</summary>
+    public void ShakeCamera(float duration, float magnitude)
+    {
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
