@@ -56,6 +56,10 @@ sealed class EnemyWorld : IDisposable
         Avatar.health = 1000f;
         Player.myPlayObjectTemp = Avatar;
         Runtime.Tick(0f);
+        // The avatar took its record's stats at start; the world's own numbers go on top.
+        Avatar.isAlive = true;
+        Avatar.damage = avatarDamage;
+        Avatar.health = 1000f;
         Problems.Clear(); // the game manager found no level records to build: this world has none
     }
 
@@ -96,9 +100,9 @@ public sealed class ProbeAvatar : PlayObjectTemp
 {
     public readonly List<(GameObject Hitter, float Damage)> Hits = new();
 
-    public override void OnTakeHit(Collider hitCollider, GameObject hitter, float damage)
+    public override void OnTakeHit(Collider hitCollider, GameObject? hitter, float damage)
     {
-        Hits.Add((hitter, damage));
+        Hits.Add((hitter!, damage));
         health -= damage;
     }
 }
