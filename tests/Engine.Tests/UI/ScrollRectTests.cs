@@ -72,7 +72,7 @@ public class ScrollRectTests
         var l = new List(10);   // 1000 tall in a 400 viewport: 600 to scroll
         l.Scroll.VerticalNormalizedPosition = set;
         Assert.Equal(expectedOffset, l.Content.AnchoredPosition.Y, 2);
-        Assert.Equal(Math.Clamp(set, 0f, 1f), l.Scroll.VerticalNormalizedPosition, 3);
+        Assert.Equal(System.Math.Clamp(set, 0f, 1f), l.Scroll.VerticalNormalizedPosition, 3);
     }
 
     [Fact]
