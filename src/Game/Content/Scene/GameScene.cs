@@ -1,6 +1,7 @@
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Rendering;
 using Stagefall.Game.Content.Audio;
+using Stagefall.Game.Content.Meta;
 
 namespace Stagefall.Game.Content.Scene;
 
@@ -36,11 +37,29 @@ internal static class GameScene
         //   NotificationsManager, TutorialManager, ShopManager, LeaderboardManager, the canvas with
         //   UIManager, UpgradeManager, GiftSystemManager, MissionsManager, AchievementsManager,
         //   GooglePlayManager.
+        Add("NotificationsManager", go => go.AddComponent<NotificationsManager>());
+        Add("TutorialManager", go => go.AddComponent<TutorialManager>().TutorialSteps = TutorialBook.Steps());
+        Add("LeaderboardManager", go => go.AddComponent<LeaderboardManager>());
+        Add("MissionsManager", go => go.AddComponent<MissionsManager>().AllMissions = MissionBook.AllMissions());
+        Add("AchievementsManager", go => go.AddComponent<AchievementsManager>().Achievements = AchievementBook.Achievements());
+        Add("GooglePlayManager", go => go.AddComponent<GooglePlayManager>());
         Add("Player", go => go.AddComponent<Player>());
 
         // Last: enabled once every manager it relies on has woken.
-        Add("GameManager", go => go.AddComponent<GameManager>().hooks = hooks);
+        Add("GameManager", go => go.AddComponent<GameManager>().hooks = WithSceneHooks(hooks));
     }
+
+    // The run's reports reach the scene's own meta-game managers unless the host set them otherwise.
+    static GameManager.Hooks WithSceneHooks(GameManager.Hooks? hooks)
+    {
+        hooks ??= new GameManager.Hooks();
+        hooks.UpdateMissionProgress ??= ReportMission;
+        hooks.UpdateAchievementProgress ??= ReportAchievement;
+        return hooks;
+    }
+
+    static readonly Action<int, int> ReportMission = (kind, amount) => MissionsManager.Instance?.UpdateProgress(kind, amount);
+    static readonly Action<string, int> ReportAchievement = (id, amount) => AchievementsManager.Instance?.UpdateProgress(id, amount);
 
     static void Add(string name, Action<GameObject> build) => build(new GameObject(name));
 
