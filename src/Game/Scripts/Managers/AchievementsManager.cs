@@ -140,10 +140,13 @@ public sealed partial class AchievementsManager : Behaviour
         string text = Prefs.GetString(AchievementsProgressKey);
         if (string.IsNullOrWhiteSpace(text)) return;
         AchievementListWrapper stored = StoredRecord.Load<AchievementListWrapper>(AchievementsProgressKey);
+        // Two authored entries of one id both leave a record, and only the first entry ever counts: the
+        // first record of an id is the one that holds its progress, a later one must not wipe it.
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (Achievement record in stored.achievements)
         {
-            if (record is null) continue;
-            Achievement? a = Find(record.id);
+            if (record is null || !seen.Add(record.id ?? "")) continue;
+            Achievement? a = Find(record.id ?? "");
             if (a is null) continue;
             a.isClaimed = record.isClaimed;
             a.isCompleted = record.isCompleted || record.isClaimed;
