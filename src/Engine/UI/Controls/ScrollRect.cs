@@ -139,7 +139,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (Content is null || !ViewRect.ScreenPointToLocalPoint(eventData.Position, out _pointerStart)) return;
+        // Measured from where the finger went down, so the content keeps under it after the drag threshold.
+        if (Content is null || !ViewRect.ScreenPointToLocalPoint(eventData.PressPosition, out _pointerStart)) return;
         _contentStart = Content.AnchoredPosition;
         _dragging = true;
         _velocity = Vector2.Zero;
