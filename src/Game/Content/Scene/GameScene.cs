@@ -1,6 +1,7 @@
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Rendering;
 using Stagefall.Game.Content.Audio;
+using Stagefall.Game.Content.Screens;
 
 namespace Stagefall.Game.Content.Scene;
 
@@ -36,6 +37,8 @@ internal static class GameScene
         //   NotificationsManager, TutorialManager, ShopManager, LeaderboardManager, the canvas with
         //   UIManager, UpgradeManager, GiftSystemManager, MissionsManager, AchievementsManager,
         //   GooglePlayManager.
+        Add("Canvas", go => InterfaceCanvas.Build(go));
+        Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>());
         Add("Player", go => go.AddComponent<Player>());
 
         // Last: enabled once every manager it relies on has woken.
@@ -62,5 +65,6 @@ internal static class GameScene
         var loadingUI = new GameObject("LoadingUI", go.Transform);
         loadingUI.SetActive(false);
         manager.LoadingUI = loadingUI;
+        LoadingScreenLayout.Build(loadingUI, manager);
     }
 }

@@ -225,6 +225,7 @@ public sealed partial class UIManager : Behaviour
     // Once the player has chosen to leave the scene, the back key has nothing more to ask.
     bool _leavingScene;
 
+    static readonly Func<bool> AgeGateInUse = () => Instance?.UseAgeGate ?? true;
     static readonly Func<bool> DebugMessageShown = () => Instance?.debug_GO is { } go && go.Alive() && go.ActiveSelf;
 
     protected override void Awake()
@@ -236,6 +237,7 @@ public sealed partial class UIManager : Behaviour
         HandleGameDataChanged();
         // The overlay's owner outlives this scene: it asks whichever screen controller is current.
         if (MainThreadManager.Instance is { } mainThread) mainThread.IsDebugMessageShown = DebugMessageShown;
+        if (AdsManager.Instance is { } ads) ads.UseAgeGate = AgeGateInUse;
     }
 
     protected override void OnDestroy()
