@@ -2,6 +2,7 @@ using Stagefall.Engine.Core;
 using Stagefall.Engine.Rendering;
 using Stagefall.Game.Content.Audio;
 using Stagefall.Game.Content.Meta;
+using Stagefall.Game.Content.Screens;
 
 namespace Stagefall.Game.Content.Scene;
 
@@ -40,6 +41,8 @@ internal static class GameScene
         Add("NotificationsManager", go => go.AddComponent<NotificationsManager>());
         Add("TutorialManager", go => go.AddComponent<TutorialManager>().TutorialSteps = TutorialBook.Steps());
         Add("LeaderboardManager", go => go.AddComponent<LeaderboardManager>());
+        Add("Canvas", go => MetaInterfaceHooks.AddTo(InterfaceCanvas.Build(go).hooks));
+        Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>());
         Add("MissionsManager", go => go.AddComponent<MissionsManager>().AllMissions = MissionBook.AllMissions());
         Add("AchievementsManager", go => go.AddComponent<AchievementsManager>().Achievements = AchievementBook.Achievements());
         Add("GooglePlayManager", go => go.AddComponent<GooglePlayManager>());
@@ -81,5 +84,6 @@ internal static class GameScene
         var loadingUI = new GameObject("LoadingUI", go.Transform);
         loadingUI.SetActive(false);
         manager.LoadingUI = loadingUI;
+        LoadingScreenLayout.Build(loadingUI, manager);
     }
 }

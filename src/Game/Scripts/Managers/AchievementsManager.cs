@@ -19,12 +19,16 @@ public sealed partial class AchievementsManager : Behaviour
     public List<AchievementItemTemp> achievementItemTemps = new();
     public AchievementItemTemp? achievementItemTemp;
 
-    /// <summary>The content of the interface's achievements scroll view, refilled after a claim.</summary>
+    /// <summary>The content the rows hang under, refilled after a claim; the interface's achievements view when not set.</summary>
     public Transform? AchievementView;
-    /// <summary>The interface's label of claimed over total.</summary>
+    /// <summary>The label of claimed over total; the interface's own when not set.</summary>
     public Text? NumbOfAchievements;
-    /// <summary>The interface's claim sound, shared with the missions.</summary>
+    /// <summary>The claim sound, shared with the missions; the interface's own when not set.</summary>
     public AudioClip? reward_mission_sfx;
+
+    Transform? RowsParent => AchievementView ?? UIManager.Instance?.AchievementView?.Content?.Transform;
+    Text? CountLabel => NumbOfAchievements ?? UIManager.Instance?.NumbOfAchievements;
+    internal AudioClip? ClaimSound => reward_mission_sfx ?? UIManager.Instance?.reward_mission_sfx;
 
     // Nothing is written back before the stored progress was read: a manager switched off before its
     // start must not store the authored zeros over the player's progress.
@@ -77,7 +81,7 @@ public sealed partial class AchievementsManager : Behaviour
         if (a is null || !a.isCompleted || a.isClaimed) return false;
         a.isClaimed = true;
         SaveAchievements();
-        if (AchievementView is not null) UpdateView(AchievementView);
+        if (RowsParent is { } parent) UpdateView(parent);
         return true;
     }
 
@@ -116,8 +120,8 @@ public sealed partial class AchievementsManager : Behaviour
         int claimed = 0;
         foreach (AchievementItemTemp row in achievementItemTemps)
             if (row.achievement is { isClaimed: true }) claimed++;
-        if (NumbOfAchievements is not null)
-            NumbOfAchievements.Value = string.Create(CultureInfo.InvariantCulture, $"{claimed} / {achievementItemTemps.Count}");
+        if (CountLabel is { } label)
+            label.Value = string.Create(CultureInfo.InvariantCulture, $"{claimed} / {achievementItemTemps.Count}");
     }
 
     /// <summary>Starts every achievement over and saves.</summary>

@@ -36,8 +36,10 @@ public sealed partial class LeaderboardManager : Behaviour
     /// <summary>When the next regeneration is due, a UTC reading.</summary>
     public DateTime refresh_Leaderboards_Time;
 
-    /// <summary>The interface's rank line of the leaderboard screen.</summary>
+    /// <summary>The rank line of the leaderboard screen; the interface's own when not set.</summary>
     public Text? currentRank_txt;
+
+    Text? RankLine => currentRank_txt ?? UIManager.Instance?.currentRank_txt;
 
     GameDataManager? _data;
     TaskCompletionSource? _generation;
@@ -108,12 +110,12 @@ public sealed partial class LeaderboardManager : Behaviour
             }
         }
 
-        if (currentRank_txt is not null)
+        if (RankLine is { } rankLine)
         {
             // While a generation is still adding rivals the player has no entry yet.
             Leaderboard? player = Leaderboards.Find(e => e.IsPlayer);
             string rank = player is null ? "-" : player.rank.ToString(CultureInfo.InvariantCulture);
-            currentRank_txt.Value = string.Format(CultureInfo.InvariantCulture, "Current Rank : {0}", rank);
+            rankLine.Value = string.Format(CultureInfo.InvariantCulture, "Current Rank : {0}", rank);
         }
         return Task.CompletedTask;
     }

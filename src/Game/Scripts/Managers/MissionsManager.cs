@@ -36,10 +36,13 @@ public sealed partial class MissionsManager : Behaviour
     public DateTime refresh_Missions_Time;
     public int NumOfCurrentMissions = 5;
 
-    /// <summary>The interface's countdown to the next renewal.</summary>
+    /// <summary>The countdown to the next renewal; the interface's own when not set.</summary>
     public Text? time_text;
-    /// <summary>The interface's claim sound, shared with the achievements.</summary>
+    /// <summary>The claim sound, shared with the achievements; the interface's own when not set.</summary>
     public AudioClip? reward_mission_sfx;
+
+    Text? CountdownLabel => time_text ?? UIManager.Instance?.time_text;
+    internal AudioClip? ClaimSound => reward_mission_sfx ?? UIManager.Instance?.reward_mission_sfx;
 
     // Nothing is written back before the stored missions were read: a manager switched off before its
     // start must not replace the player's missions by an empty list.
@@ -255,12 +258,12 @@ public sealed partial class MissionsManager : Behaviour
         TimeSpan remaining = refresh_Missions_Time - Platform.Clock.UtcNow;
         if (remaining.TotalSeconds > 0)
         {
-            if (time_text is not null)
-                time_text.Value = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}",
+            if (CountdownLabel is { } label)
+                label.Value = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}",
                     remaining.Hours, remaining.Minutes, remaining.Seconds);
             return false;
         }
-        if (time_text is not null) time_text.Value = "00:00:00";
+        if (CountdownLabel is { } due) due.Value = "00:00:00";
         return true;
     }
 

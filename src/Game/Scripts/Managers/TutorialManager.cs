@@ -17,8 +17,10 @@ public sealed partial class TutorialManager : Behaviour
     /// <summary>Nothing sets or reads it.</summary>
     public TutorialStep? currentTutorialStep;
 
-    /// <summary>The interface's shared tutorial panel.</summary>
+    /// <summary>The shared tutorial panel; the interface's own when not set.</summary>
     public GameObject? TutorialUI;
+
+    GameObject? Panel => TutorialUI ?? UIManager.Instance?.TutorialUI;
 
     bool _initialized;
 
@@ -71,9 +73,9 @@ public sealed partial class TutorialManager : Behaviour
         {
             shown.step_Obj?.SetActive(true);
             shown.stepUI_?.SetActive(true);
-            TutorialUI?.SetActive(true);
+            Panel?.SetActive(true);
         }
-        else TutorialUI?.SetActive(false);
+        else Panel?.SetActive(false);
     }
 
     /// <summary>Marks step <paramref name="ID"/> completed, hides it and stores the flags at once.</summary>

@@ -66,6 +66,6 @@ public sealed class AchievementItemTemp : Behaviour
         // The reward follows the claim the manager accepted; a claim it refuses pays nothing.
         AchievementsManager.Achievement claimed = achievement;
         if (!manager.ClaimReward(claimed.id)) return;
-        ClaimPayout.Pay(claimed.rewardValue, manager.reward_mission_sfx);
+        ClaimPayout.Pay(claimed.rewardValue, manager.ClaimSound);
     }
 }

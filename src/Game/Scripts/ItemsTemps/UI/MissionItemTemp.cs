@@ -57,6 +57,6 @@ public sealed class MissionItemTemp : Behaviour
         if (!manager.ClaimReward(mission)) return;
         Claimed_go?.SetActive(true);
         if (complete_btn is not null) complete_btn.Interactable = false;
-        ClaimPayout.Pay(mission.RewardValue, manager.reward_mission_sfx);
+        ClaimPayout.Pay(mission.RewardValue, manager.ClaimSound);
     }
 }
