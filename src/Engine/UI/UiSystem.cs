@@ -240,6 +240,10 @@ public sealed class UiSystem : IRuntimeSystem, ISceneAware
         }
     }
 
+    // Clips are kept in screen points (y up) for hit-testing; the draw list counts from the top.
+    Rect ToDrawSpace(Rect screen) =>
+        new(screen.X, _runtime.Input.ScreenHeight - screen.Y - screen.Height, screen.Width, screen.Height);
+
     static Rect ScreenBounds(Canvas canvas, Rect r, Matrix3x2 m)
     {
         Span<Vector2> c = stackalloc Vector2[4];
@@ -276,9 +280,7 @@ public sealed class UiSystem : IRuntimeSystem, ISceneAware
     void RoutePointer()
     {
         var input = _runtime.Input;
-        // The engine's pointer counts from the bottom-left, y up; the interface works in window pixels,
-        // y down, as it draws: the one flip between the two happens here.
-        var pos = new Vector2(input.PointerPosition.X, input.ScreenHeight - input.PointerPosition.Y);
+        var pos = input.PointerPosition;
         var hit = Raycast(pos);
         IsPointerOverUI = hit is not null;
         PointerOverObject = hit;
@@ -385,7 +387,7 @@ public sealed class UiSystem : IRuntimeSystem, ISceneAware
                 if (want != clip)
                 {
                     if (clip >= 0) list.Add(new UiDrawCommand { Kind = UiDrawKind.EndClip });
-                    if (want >= 0) list.Add(new UiDrawCommand { Kind = UiDrawKind.BeginClip, Clip = _clips[want] });
+                    if (want >= 0) list.Add(new UiDrawCommand { Kind = UiDrawKind.BeginClip, Clip = ToDrawSpace(_clips[want]) });
                     clip = want;
                 }
                 _mesh.Begin(list, e.Rect.CachedToCanvas, canvas);

@@ -50,20 +50,14 @@ internal sealed class UiFixture
 
     public void Frame(float dt = 1f / 60f) => Runtime.Tick(dt);
 
-    /// <summary>Canvas point (reference units, y up from the bottom-left) to window pixels.</summary>
-    public Vector2 Screen(Vector2 canvasPoint)
-    {
-        float s = Runtime.Input.ScreenWidth / 1080f;
-        return new Vector2(canvasPoint.X * s, Runtime.Input.ScreenHeight - canvasPoint.Y * s);
-    }
+    /// <summary>Canvas point (reference units, y up from the bottom-left) to window pixels (also y up from the bottom-left).</summary>
+    public Vector2 Screen(Vector2 canvasPoint) => canvasPoint * (Runtime.Input.ScreenWidth / 1080f);
 
     public Vector2 CanvasCentre => new(540f, Runtime.Input.ScreenHeight * 1080f / Runtime.Input.ScreenWidth / 2f);
 
-    // Test points are window pixels, y down, as the interface reads them; the runtime's pointer is y up.
-    public Vector2 Finger(Vector2 screen) => new(screen.X, Runtime.Input.ScreenHeight - screen.Y);
-    public void Down(Vector2 screen) { Runtime.Input.SetPointer(Finger(screen), true); Frame(); }
-    public void MoveTo(Vector2 screen) { Runtime.Input.SetPointer(Finger(screen), true); Frame(); }
-    public void Up(Vector2 screen) { Runtime.Input.SetPointer(Finger(screen), false); Frame(); }
+    public void Down(Vector2 screen) { Runtime.Input.SetPointer(screen, true); Frame(); }
+    public void MoveTo(Vector2 screen) { Runtime.Input.SetPointer(screen, true); Frame(); }
+    public void Up(Vector2 screen) { Runtime.Input.SetPointer(screen, false); Frame(); }
     public void Tap(Vector2 screen) { Down(screen); Up(screen); }
 
     /// <summary>Presses, moves in steps and releases.</summary>

@@ -33,7 +33,7 @@ public class WorldCanvasTests
         Assert.Equal(500, MathF.Min(q.P0.X, q.P2.X), 2);
         Assert.Equal(600, MathF.Max(q.P0.X, q.P2.X), 2);
         Assert.Equal(500 - 2.2f * 100, MathF.Min(q.P0.Y, q.P2.Y), 2);
-        Assert.Null(ui.System.Raycast(new Vector2(550, 300)));
+        Assert.Null(ui.System.Raycast(new Vector2(550, 700)));
 
         barGo.Transform.Position = new Vector3(1, 2, -5);
         ui.System.BuildDrawList(list);

@@ -28,7 +28,7 @@ public class StagePhysicsTests
     sealed class ProbeAvatar : PlayObjectTemp
     {
         public readonly List<AudioClip> Played = new();
-        public override void PlaySFX(AudioClip clip) => Played.Add(clip);
+        public override void PlaySFX(AudioClip? clip) { if (clip is not null) Played.Add(clip); }
     }
 
     const float CapsuleHeight = 1.8f;

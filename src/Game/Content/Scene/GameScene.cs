@@ -2,6 +2,8 @@ using System.Numerics;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Rendering;
 using Stagefall.Game.Content.Audio;
+using Stagefall.Game.Content.Meta;
+using Stagefall.Game.Content.Screens;
 
 namespace Stagefall.Game.Content.Scene;
 
@@ -44,11 +46,31 @@ internal static class GameScene
         //   NotificationsManager, TutorialManager, ShopManager, LeaderboardManager, the canvas with
         //   UIManager, UpgradeManager, GiftSystemManager, MissionsManager, AchievementsManager,
         //   GooglePlayManager.
+        Add("NotificationsManager", go => go.AddComponent<NotificationsManager>());
+        Add("TutorialManager", go => go.AddComponent<TutorialManager>().TutorialSteps = TutorialBook.Steps());
+        Add("LeaderboardManager", go => go.AddComponent<LeaderboardManager>());
+        Add("Canvas", go => MetaInterfaceHooks.AddTo(InterfaceCanvas.Build(go).hooks));
+        Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>());
+        Add("MissionsManager", go => go.AddComponent<MissionsManager>().AllMissions = MissionBook.AllMissions());
+        Add("AchievementsManager", go => go.AddComponent<AchievementsManager>().Achievements = AchievementBook.Achievements());
+        Add("GooglePlayManager", go => go.AddComponent<GooglePlayManager>());
         Add("Player", go => go.AddComponent<Player>());
 
         // Last: enabled once every manager it relies on has woken.
-        Add("GameManager", go => go.AddComponent<GameManager>().hooks = hooks);
+        Add("GameManager", go => go.AddComponent<GameManager>().hooks = WithSceneHooks(hooks));
     }
+
+    // The run's reports reach the scene's own meta-game managers unless the host set them otherwise.
+    static GameManager.Hooks WithSceneHooks(GameManager.Hooks? hooks)
+    {
+        hooks ??= new GameManager.Hooks();
+        hooks.UpdateMissionProgress ??= ReportMission;
+        hooks.UpdateAchievementProgress ??= ReportAchievement;
+        return hooks;
+    }
+
+    static readonly Action<int, int> ReportMission = (kind, amount) => MissionsManager.Instance?.UpdateProgress(kind, amount);
+    static readonly Action<string, int> ReportAchievement = (id, amount) => AchievementsManager.Instance?.UpdateProgress(id, amount);
 
     static void Add(string name, Action<GameObject> build) => build(new GameObject(name));
 
@@ -105,5 +127,6 @@ internal static class GameScene
         var loadingUI = new GameObject("LoadingUI", go.Transform);
         loadingUI.SetActive(false);
         manager.LoadingUI = loadingUI;
+        LoadingScreenLayout.Build(loadingUI, manager);
     }
 }

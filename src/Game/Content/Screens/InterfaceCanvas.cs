@@ -1,0 +1,42 @@
+using Stagefall.Engine.Core;
+using Stagefall.Engine.UI;
+using Stagefall.Game.Content.Audio;
+
+namespace Stagefall.Game.Content.Screens;
+
+/// <summary>The scene's interface: one portrait canvas holding every screen, with the screen controller on it.</summary>
+public static class InterfaceCanvas
+{
+    /// <summary>Builds the screens on the object and adds the screen controller once every field it reads is filled.</summary>
+    public static UIManager Build(GameObject go)
+    {
+        // Built inactive: the controller wakes (and fills its coin labels) only once its screens exist.
+        bool wasActive = go.ActiveSelf;
+        go.SetActive(false);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingOrder = 0;
+        var ui = go.AddComponent<UIManager>();
+        var root = go.Transform;
+
+        HomeScreenLayout.Build(ui, root);
+        GameScreenLayout.Build(ui, root);
+        MenuScreensLayout.Build(ui, root);
+        HomeScreenLayout.BuildBottomBar(ui, root);
+        SettingsLayout.Build(ui, root);
+        WinScreenLayout.Build(ui, root);
+        WinScreenLayout.BuildLose(ui, root);
+        GameScreenLayout.BuildSaveMe(ui, root);
+        var tutorial = ScreenKit.Fill(root, "TutorialUI");
+        tutorial.GameObject.SetActive(false);
+        ui.TutorialUI = tutorial.GameObject;
+        SettingsLayout.BuildAgeGate(ui, root);
+        DialogsLayout.Build(ui, root);
+        DialogsLayout.BuildEffects(ui, root);
+        ui.BossLevel_SFX = GameSounds.Shared.BossSting;
+
+        ui.Menus.AddRange(new[] { ui.HomeUI, ui.GameUI, ui.ShopUI, ui.LeaderboardUI, ui.AchievementUI, ui.MissionUI, ui.SettingUI, ui.WinUI, ui.LoseUI });
+        foreach (var menu in ui.Menus) menu?.SetActive(false);
+        go.SetActive(wasActive);
+        return ui;
+    }
+}
