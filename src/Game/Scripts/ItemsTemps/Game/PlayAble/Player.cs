@@ -8,6 +8,9 @@ public class Player : Behaviour
 {
     public static Player? Instance { get; private set; }
 
+    /// <summary>The current avatar, which enemies chase and shoot at.</summary>
+    public PlayObjectTemp? myPlayObjectTemp;
+
     public event Action<bool>? OnPlayerWin;
     public event Action<bool>? OnPlayerLose;
 
