@@ -48,13 +48,16 @@ internal static class GameScene
         //   GooglePlayManager.
         Add("NotificationsManager", go => go.AddComponent<NotificationsManager>());
         Add("TutorialManager", go => go.AddComponent<TutorialManager>().TutorialSteps = TutorialBook.Steps());
+        Add("ShopManager", BuildShop);
         Add("LeaderboardManager", go => go.AddComponent<LeaderboardManager>());
         Add("Canvas", go => MetaInterfaceHooks.AddTo(InterfaceCanvas.Build(go).hooks));
         Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>());
         Add("MissionsManager", go => go.AddComponent<MissionsManager>().AllMissions = MissionBook.AllMissions());
         Add("AchievementsManager", go => go.AddComponent<AchievementsManager>().Achievements = AchievementBook.Achievements());
         Add("GooglePlayManager", go => go.AddComponent<GooglePlayManager>());
-        Add("Player", go => go.AddComponent<Player>());
+        JoystickController? joystick = null;
+        Add("JoystickCanvas", go => joystick = JoystickCanvas.BuildOwnCanvas(go));
+        Add("Player", go => go.AddComponent<Player>().joystickController = joystick);
 
         // Last: enabled once every manager it relies on has woken.
         Add("GameManager", go => go.AddComponent<GameManager>().hooks = WithSceneHooks(hooks));
@@ -117,6 +120,13 @@ internal static class GameScene
         material.SetColor(StarrySkyController.HorizonColorProperty, new Color(0.8f, 0.92f, 1f));
         sky.starrySkyMaterial = material;
         RenderSettings.Skybox = material;
+    }
+
+    static void BuildShop(GameObject go)
+    {
+        var shop = go.AddComponent<ShopManager>();
+        foreach (var record in PlayerCharacters.Records)
+            shop.shopItems.Add(new ShopItemData { Name = record.playObjectName, ID = record.ID, playObjectData = record });
     }
 
     static void BuildMainThreadManager(GameObject go)
