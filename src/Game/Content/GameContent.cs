@@ -21,5 +21,9 @@ public sealed class GameContent
     GameContent()
     {
         foreach (var sheet in LevelDesigns.All) Designs.Add(sheet.Register(Assets, LevelReceiverMaterial));
+        var sounds = Audio.GameSounds.Shared;
+        DecorTemplates.Register(Assets, sounds);
+        HostageTemplates.Register(Assets, sounds);
+        MachineTemplates.Register(Assets, sounds);
     }
 }
