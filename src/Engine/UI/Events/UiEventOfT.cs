@@ -1,0 +1,33 @@
+using Stagefall.Engine.Core;
+
+namespace Stagefall.Engine.UI;
+
+/// <summary>A control's event with a value (a toggle's state, a slider's value, an input field's text).</summary>
+[Serializable]
+public sealed class UiEvent<T>
+{
+    Action<T>? _listeners;
+
+    public void AddListener(Action<T> listener) => _listeners += listener;
+    public void RemoveListener(Action<T> listener) => _listeners -= listener;
+    public void RemoveAllListeners() => _listeners = null;
+    public bool HasListeners => _listeners is not null;
+
+    public void Invoke(T value)
+    {
+        var all = _listeners;
+        if (all is null) return;
+        if (all.HasSingleTarget)
+        {
+            Call(all, value);
+            return;
+        }
+        foreach (var d in Delegate.EnumerateInvocationList(all)) Call(d, value);
+    }
+
+    static void Call(Action<T> a, T value)
+    {
+        try { a(value); }
+        catch (Exception e) { Log.Exception(e, "Interface event listener"); }
+    }
+}

@@ -1,0 +1,173 @@
+using Stagefall.Engine.Core;
+
+namespace Stagefall.Engine.UI;
+
+/// <summary>
+/// A text label: the system's font at a size in canvas units, colour, alignment, wrapping at the
+/// rectangle's width, "\n" line breaks, rich-text tags with inline sprites from the interface atlas, and
+/// an optional best fit that shrinks the size (down to a minimum) until the text fits its rectangle.
+/// </summary>
+public sealed class Text : Graphic
+{
+    string _value = "";
+
+    public float FontSize = 40f;
+    public TextAnchor Alignment = TextAnchor.UpperLeft;
+    public bool Wrap = true;
+    public bool RichText = true;
+    public float LineSpacing = 1f;
+    /// <summary>Shrinks the size toward MinFontSize until the text fits.</summary>
+    public bool AutoSize;
+    public float MinFontSize = 10f;
+    /// <summary>Null: the interface's default font.</summary>
+    public IUiFont? Font;
+
+    /// <summary>Shown by a focused input field.</summary>
+    internal bool ShowCaret;
+
+    TextLayout? _layout;
+    TextLayout? _probe;
+    TextLayout? _heightProbe;
+    string? _heightText;
+    float _heightSize, _heightWidth;
+    IUiFont? _heightFont;
+    string? _probeText;
+    float _probeSize;
+    bool _probeRich;
+    IUiFont? _probeFont;
+    string? _laidText;
+    float _laidSize = -1, _laidWidth = -1, _laidHeight = -1, _laidSpacing;
+    bool _laidWrap, _laidRich, _laidAuto;
+    IUiFont? _laidFont;
+    SpriteAtlas? _laidAtlas;
+    Rect _placedRect;
+    TextAnchor _placedAlign;
+    bool _placed;
+
+    public Text() => RaycastTarget = false;
+
+    /// <summary>The label's text.</summary>
+    public string Value { get => _value; set => _value = value ?? ""; }
+
+    /// <summary>The size the text is drawn at (smaller than FontSize when best fit shrank it).</summary>
+    public float EffectiveFontSize { get; private set; }
+
+    protected internal override void OnCloned()
+    {
+        _layout = null;
+        _probe = null;
+        _heightProbe = null;
+        _laidText = null;
+        _placed = false;
+    }
+
+    UiSystem? System => GameObject.Runtime?.GetSystem<UiSystem>();
+    IUiFont ActiveFont => Font ?? System?.Font ?? FallbackFont.Instance;
+
+    /// <summary>The laid-out text at the rectangle's current size.</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var r = RectTransform.CachedCanvas is null ? RectTransform.Rect : RectTransform.CachedRect;
+            Ensure(r);
+            return _layout!;
+        }
+    }
+
+    /// <summary>The width of the longest line with no wrapping.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            var font = ActiveFont;
+            if (_probe is null || !ReferenceEquals(_probeText, _value) || _probeSize != FontSize || _probeRich != RichText || !ReferenceEquals(_probeFont, font))
+            {
+                _probe ??= new TextLayout();
+                _probe.Measure(_value, RichText, font, System?.AtlasOrNull, FontSize, float.PositiveInfinity, LineSpacing);
+                _probeText = _value; _probeSize = FontSize; _probeRich = RichText; _probeFont = font;
+            }
+            return _probe.Width;
+        }
+    }
+
+    /// <summary>The height of the text wrapped at the rectangle's current width.</summary>
+    public float PreferredHeight => Layout.Height;
+
+    /// <summary>The height of the text wrapped at a given width (what a layout asks before it sizes the label).</summary>
+    public float MeasureHeight(float width)
+    {
+        var font = ActiveFont;
+        float w = Wrap ? width : float.PositiveInfinity;
+        if (_heightProbe is null || !ReferenceEquals(_heightText, _value) || _heightSize != FontSize || _heightWidth != w || !ReferenceEquals(_heightFont, font))
+        {
+            _heightProbe ??= new TextLayout();
+            _heightProbe.Measure(_value, RichText, font, System?.AtlasOrNull, FontSize, w, LineSpacing);
+            _heightText = _value; _heightSize = FontSize; _heightWidth = w; _heightFont = font;
+        }
+        return _heightProbe.Height;
+    }
+
+    void Ensure(Rect rect)
+    {
+        _layout ??= new TextLayout();
+        var font = ActiveFont;
+        var atlas = System?.AtlasOrNull;
+        if (ReferenceEquals(_laidText, _value) && _laidSize == FontSize && _laidWidth == rect.Width && _laidHeight == rect.Height
+            && _laidWrap == Wrap && _laidRich == RichText && _laidAuto == AutoSize && _laidSpacing == LineSpacing
+            && ReferenceEquals(_laidFont, font) && ReferenceEquals(_laidAtlas, atlas)) return;
+        _laidText = _value; _laidSize = FontSize; _laidWidth = rect.Width; _laidHeight = rect.Height;
+        _laidWrap = Wrap; _laidRich = RichText; _laidAuto = AutoSize; _laidSpacing = LineSpacing;
+        _laidFont = font; _laidAtlas = atlas;
+        _placed = false;
+
+        float maxWidth = Wrap ? rect.Width : float.PositiveInfinity;
+        float size = FontSize;
+        _layout.Measure(_value, RichText, font, atlas, size, maxWidth, LineSpacing);
+        if (AutoSize && !Fits(rect))
+        {
+            float lo = MathF.Min(MinFontSize, FontSize), hi = FontSize;
+            for (int i = 0; i < 8; i++)
+            {
+                float mid = (lo + hi) * 0.5f;
+                _layout.Measure(_value, RichText, font, atlas, mid, maxWidth, LineSpacing);
+                if (Fits(rect)) lo = mid; else hi = mid;
+            }
+            size = lo;
+            _layout.Measure(_value, RichText, font, atlas, size, maxWidth, LineSpacing);
+        }
+        EffectiveFontSize = size;
+    }
+
+    bool Fits(Rect rect) => _layout!.Height <= rect.Height + 0.01f && _layout.Width <= rect.Width + 0.01f;
+
+    protected internal override void Populate(UiMeshBuilder mesh, Rect rect, Color tint)
+    {
+        Ensure(rect);
+        var layout = _layout!;
+        if (!_placed || _placedRect != rect || _placedAlign != Alignment)
+        {
+            layout.Place(rect, Alignment);
+            _placedRect = rect;
+            _placedAlign = Alignment;
+            _placed = true;
+        }
+        var glyphs = layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            var c = g.IsSprite ? new Color(1, 1, 1, (g.Color ?? Color).A) * tint : (g.Color ?? Color) * tint;
+            mesh.AddRectUv(g.Rect, g.Uv, c, g.Texture);
+        }
+        if (ShowCaret)
+        {
+            double t = GameObject.Runtime?.Time.UnscaledTime ?? 0;
+            if (t % 1.0 < 0.55)
+            {
+                var p = layout.CaretPosition;
+                float h = layout.CaretHeight > 0 ? layout.CaretHeight : FontSize;
+                mesh.AddRect(new Rect(p.X + 2f, p.Y + h * 0.1f, MathF.Max(2f, FontSize * 0.07f), h * 0.8f), null, 0, 0, 1, 1, Color * tint);
+            }
+        }
+    }
+}
