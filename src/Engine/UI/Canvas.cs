@@ -83,8 +83,9 @@ public sealed class Canvas : Behaviour
         }
         var projector = WorldToScreen ?? GameObject.Runtime?.GetSystem<UiSystem>()?.WorldToScreen;
         if (projector is null) return null;
+        // Cameras give screen points from the bottom-left, y up; flip them into window pixels.
         var sp = projector(Transform.TransformPoint(new Vector3(p.X, p.Y, 0f)));
-        return sp is { } v ? new Vector2(v.X, v.Y) : null;
+        return sp is { } v ? new Vector2(v.X, ScreenSize().Y - v.Y) : null;
     }
 
     /// <summary>A window point in canvas space; world canvases take no screen points.</summary>

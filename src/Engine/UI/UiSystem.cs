@@ -276,7 +276,9 @@ public sealed class UiSystem : IRuntimeSystem, ISceneAware
     void RoutePointer()
     {
         var input = _runtime.Input;
-        var pos = input.PointerPosition;
+        // The engine's pointer counts from the bottom-left, y up; the interface works in window pixels,
+        // y down, as it draws: the one flip between the two happens here.
+        var pos = new Vector2(input.PointerPosition.X, input.ScreenHeight - input.PointerPosition.Y);
         var hit = Raycast(pos);
         IsPointerOverUI = hit is not null;
         PointerOverObject = hit;

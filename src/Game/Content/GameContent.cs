@@ -21,6 +21,7 @@ public sealed class GameContent
     GameContent()
     {
         foreach (var sheet in LevelDesigns.All) Designs.Add(sheet.Register(Assets, LevelReceiverMaterial));
+        EnemyTemplates.Register(Assets);
         var sounds = Audio.GameSounds.Shared;
         DecorTemplates.Register(Assets, sounds);
         HostageTemplates.Register(Assets, sounds);

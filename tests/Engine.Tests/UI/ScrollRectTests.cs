@@ -128,7 +128,7 @@ public class ScrollRectTests
     public void The_wheel_scrolls_the_list_under_the_pointer()
     {
         var l = new List(10);
-        l.Ui.Runtime.Input.SetPointer(l.Centre, false);
+        l.Ui.Runtime.Input.SetPointer(l.Ui.Finger(l.Centre), false);
         l.Ui.Runtime.Input.WheelDelta = -1f;   // toward the user: further down the list
         l.Ui.Frame();
         Assert.Equal(l.Scroll.ScrollSensitivity, l.Content.AnchoredPosition.Y, 2);

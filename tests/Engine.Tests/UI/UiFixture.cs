@@ -59,9 +59,11 @@ internal sealed class UiFixture
 
     public Vector2 CanvasCentre => new(540f, Runtime.Input.ScreenHeight * 1080f / Runtime.Input.ScreenWidth / 2f);
 
-    public void Down(Vector2 screen) { Runtime.Input.SetPointer(screen, true); Frame(); }
-    public void MoveTo(Vector2 screen) { Runtime.Input.SetPointer(screen, true); Frame(); }
-    public void Up(Vector2 screen) { Runtime.Input.SetPointer(screen, false); Frame(); }
+    // Test points are window pixels, y down, as the interface reads them; the runtime's pointer is y up.
+    public Vector2 Finger(Vector2 screen) => new(screen.X, Runtime.Input.ScreenHeight - screen.Y);
+    public void Down(Vector2 screen) { Runtime.Input.SetPointer(Finger(screen), true); Frame(); }
+    public void MoveTo(Vector2 screen) { Runtime.Input.SetPointer(Finger(screen), true); Frame(); }
+    public void Up(Vector2 screen) { Runtime.Input.SetPointer(Finger(screen), false); Frame(); }
     public void Tap(Vector2 screen) { Down(screen); Up(screen); }
 
     /// <summary>Presses, moves in steps and releases.</summary>
