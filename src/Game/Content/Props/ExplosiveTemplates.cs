@@ -13,6 +13,7 @@ public static class ExplosiveTemplates
     /// <summary>The barrel's blast reaches this far; its ring art is drawn for it.</summary>
     public const float BarrelRadius = 3f;
     public const string BlastName = "Blast";
+    public const string RingName = "Ring";
 
     public static GameObject Barrel(string id, GameSounds sounds)
     {
@@ -52,9 +53,18 @@ public static class ExplosiveTemplates
 
         var prop = root.AddComponent<ExploadingTemp>();
         prop._animation = root.GetComponent<Animation>();
+        // The blast scales its marker to (radius, 1, radius) while the ring's own clip pulses the ring's scale:
+        // the ring sits inside a marker of unit radius, so the two never fight over one transform.
         var ring = root.Transform.Find(PropArt.BarrelRadius)!.GameObject;
+        var marker = new GameObject(PropArt.BarrelRadius, root.Transform);
+        ring.Name = RingName;
+        ring.Transform.SetParent(marker.Transform, false);
+        ring.SetActive(true);
+        var disc = ring.Transform.Find("Disc");
+        if (disc is not null) disc.LocalScale = new Vector3(2f, disc.LocalScale.Y, 2f);
+        marker.SetActive(false);
         prop._animationRadius = ring.GetComponent<Animation>();
-        prop._radiusObject = ring;
+        prop._radiusObject = marker;
         prop._explodingObject = root.Transform.Find(PropArt.BarrelBody)!.GameObject;
         prop._Collider = collider;
         prop._exploadRadius = BarrelRadius;
