@@ -56,6 +56,10 @@ sealed class EnemyWorld : IDisposable
         Avatar.health = 1000f;
         Player.myPlayObjectTemp = Avatar;
         Runtime.Tick(0f);
+        // The avatar took its record's stats at start; the world's own numbers go on top.
+        Avatar.isAlive = true;
+        Avatar.damage = avatarDamage;
+        Avatar.health = 1000f;
         Problems.Clear(); // the game manager found no level records to build: this world has none
     }
 

@@ -39,7 +39,12 @@ internal static class GameScene
         //   NotificationsManager, TutorialManager, ShopManager, LeaderboardManager, the canvas with
         //   UIManager, UpgradeManager, GiftSystemManager, MissionsManager, AchievementsManager,
         //   GooglePlayManager.
-        Add("Player", go => go.AddComponent<Player>());
+        // Until the shop's own designer data joins, it offers every player character in art order.
+        Add("ShopManager", BuildShop);
+        // The interface's canvas is not in the scene yet: the joystick brings its own.
+        JoystickController? joystick = null;
+        Add("JoystickCanvas", go => joystick = JoystickCanvas.BuildOwnCanvas(go));
+        Add("Player", go => go.AddComponent<Player>().joystickController = joystick);
 
         // Last: enabled once every manager it relies on has woken.
         Add("GameManager", go => go.AddComponent<GameManager>().hooks = hooks);
@@ -55,6 +60,13 @@ internal static class GameScene
         go.Tag = Camera.MainCameraTag;
         go.AddComponent<Camera>();
         go.AddComponent<CameraManager>();
+    }
+
+    static void BuildShop(GameObject go)
+    {
+        var shop = go.AddComponent<ShopManager>();
+        foreach (var record in PlayerCharacters.Records)
+            shop.shopItems.Add(new ShopItemData { Name = record.playObjectName, ID = record.ID, playObjectData = record });
     }
 
     static void BuildMainThreadManager(GameObject go)

@@ -46,13 +46,14 @@ public class BarSystemTemp : Behaviour
     {
         if (_animation.Alive()) _animation!.Play("text_3d_start");
         // A character without health to measure against shows an empty bar, never a broken one.
-        float fill = max > 0f && float.IsFinite(current) && float.IsFinite(max) ? Math.Clamp(current / max, 0f, 1f) : 0f;
+        bool measurable = max > 0f && float.IsFinite(current) && float.IsFinite(max);
+        float fill = measurable ? Math.Clamp(current / max, 0f, 1f) : 0f;
         if (barFill.Alive())
         {
             barFill!.FillAmount = fill;
             if (colorGradient is not null) barFill.Color = colorGradient.Evaluate(fill);
         }
-        if (current <= 0f || fill >= LowHealthShare)
+        if (current <= 0f || fill >= LowHealthShare || !measurable)
         {
             disableCurrentTimer = disableTime;
             isReached = false;

@@ -176,16 +176,7 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         }
     }
 
-    bool CanSeePlayer(PlayObjectTemp target)
-    {
-        var from = Transform.Position + Vector3.UnitY;
-        var to = target.Transform.Position + Vector3.UnitY;
-        var line = to - from;
-        float length = line.Length();
-        if (length < 0.00001f) return true;
-        if (!Physics.Raycast(from, line / length, out var hit, length, blockMask, QueryTriggerInteraction.Ignore)) return true;
-        return hit.Collider.CompareTag("Player");
-    }
+    bool CanSeePlayer(PlayObjectTemp target) => LineOfSight.CanSee(Transform.Position, target.Transform.Position, blockMask);
 
     void Damp()
     {
@@ -454,29 +445,8 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         Transform.Position = p;
     }
 
-    public IEnumerator TakeDamageVisual()
-    {
-        if (!myRenderer.Alive()) yield break;
-        var material = myRenderer!.Material;
-        if (material is null) yield break;
-        var start = new Color(1f, 1f, 1f, 1f);
-        var hit = new Color(1f, 0f, 0f, 1f);
-        const float duration = 0.15f;
-        float t = 0f;
-        while (t < 1f)
-        {
-            t += Time.DeltaTime / duration;
-            material.Color = Color.Lerp(start, hit, Math.Clamp(t, 0f, 1f));
-            yield return null;
-        }
-        t = 0f;
-        while (t < 1f)
-        {
-            t += Time.DeltaTime / duration;
-            material.Color = Color.Lerp(hit, start, Math.Clamp(t, 0f, 1f));
-            yield return null;
-        }
-    }
+    /// <summary>White to red and back: the flashed part carries its colour under a white tint (see the templates).</summary>
+    public IEnumerator TakeDamageVisual() => HitFlash.Run(myRenderer, Color.White);
 
     public IEnumerator Die(Vector3 pushDir)
     {
