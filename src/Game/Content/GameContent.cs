@@ -22,5 +22,9 @@ public sealed class GameContent
     {
         foreach (var sheet in LevelDesigns.All) Designs.Add(sheet.Register(Assets, LevelReceiverMaterial));
         EnemyTemplates.Register(Assets);
+        var sounds = Audio.GameSounds.Shared;
+        DecorTemplates.Register(Assets, sounds);
+        HostageTemplates.Register(Assets, sounds);
+        MachineTemplates.Register(Assets, sounds);
     }
 }

@@ -24,14 +24,14 @@ public static class HitFlash
         while (progress < 1f)
         {
             progress = Math.Min(1f, progress + Time.DeltaTime / HalfDuration);
-            material.Color = Color.Lerp(resting, Red, progress);
+            material.Color = progress >= 1f ? Red : Color.Lerp(resting, Red, progress);
             yield return null;
         }
         progress = 0f;
         while (progress < 1f)
         {
             progress = Math.Min(1f, progress + Time.DeltaTime / HalfDuration);
-            material.Color = Color.Lerp(Red, resting, progress);
+            material.Color = progress >= 1f ? resting : Color.Lerp(Red, resting, progress);
             yield return null;
         }
     }

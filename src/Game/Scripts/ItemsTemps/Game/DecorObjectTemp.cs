@@ -34,6 +34,8 @@ public partial class DecorObjectTemp : Behaviour
         if (isDestroyed) return;
 
         if (mainObject.Alive()) mainObject.SetActive(false);
+        // The intact piece's collider went with its model: its body has nothing left to stand on.
+        if (rb.Alive()) rb.IsKinematic = true;
         foreach (var piece in destroyedParticles)
             if (piece.Alive()) piece.GameObject.SetActive(true);
 

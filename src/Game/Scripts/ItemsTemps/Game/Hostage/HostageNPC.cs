@@ -15,6 +15,8 @@ public partial class HostageNPC : Behaviour, IHittable
 {
     /// <summary>The share of gravity added on top of the body's own while it wanders (the parachute's slow fall).</summary>
     public const float ExtraGravityShare = 0.2f;
+    /// <summary>Height above the feet of the obstacle ray.</summary>
+    public const float RayHeight = 0.5f;
 
     public GameManager? gameManager;
     public StageTemp? myStageTemp;
@@ -111,8 +113,13 @@ public partial class HostageNPC : Behaviour, IHittable
             rb.MoveRotation(GameMath.Slerp(rb.Rotation, Rotation.LookRotation(currentDir, Vector3.UnitY), rotationSpeed * dt));
     }
 
+    /// <summary>
+    /// True when something on the block mask lies within reach along the heading. The ray leaves from the
+    /// hips, not the feet: a ray along the floor's very top would graze every piece standing on it.
+    /// </summary>
     public bool IsBlocked(Vector3 dir) =>
-        Physics.Raycast(rb.Alive() ? rb.Position : Transform.Position, dir, checkDistance, blockMask, QueryTriggerInteraction.Ignore);
+        Physics.Raycast((rb.Alive() ? rb.Position : Transform.Position) + Vector3.UnitY * RayHeight, dir, checkDistance, blockMask,
+            QueryTriggerInteraction.Ignore);
 
     /// <summary>A random free heading among ahead, behind, right and left of the hostage's own facing; zero when all are blocked.</summary>
     public Vector3 PickNewDirection()

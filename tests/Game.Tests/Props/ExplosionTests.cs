@@ -1,0 +1,82 @@
+using System.Numerics;
+using Stagefall.Engine.Core;
+using Stagefall.Engine.Physics;
+using Stagefall.Game.Content;
+
+namespace Stagefall.Game.Tests.Props;
+
+public class ExplosionTests
+{
+    static HitCounter Receiver(Vector3 at, string tag, int colliders)
+    {
+        var go = new GameObject("Receiver") { Layer = GameLayers.Enemy };
+        go.Transform.Position = at;
+        var counter = go.AddComponent<HitCounter>();
+        for (int i = 0; i < colliders; i++)
+        {
+            var part = new GameObject("Part_" + i, go.Transform) { Tag = tag, Layer = GameLayers.Enemy };
+            part.Transform.LocalPosition = new Vector3(0, 0.5f + i * 0.6f, 0);
+            part.AddComponent<SphereCollider>().Radius = 0.3f;
+        }
+        return counter;
+    }
+
+    [Fact]
+    public void Three_barrels_in_a_row_all_go_off_in_the_frame_of_the_first_hit()
+    {
+        using var world = new PropWorld();
+        var barrels = new[] { 0f, 2.5f, 5f }.Select(x => world.Spawn("decor.ember.barrel", new Vector3(x, 0, 0)).GetComponent<ExploadingTemp>()!).ToList();
+        world.Steps(1);
+
+        barrels[0].OnTakeHit(null!, new GameObject("Hitter"), 1f);
+
+        Assert.All(barrels, b => Assert.True(b.isExploaded));
+        Assert.All(barrels, b => Assert.False(b._Collider!.Enabled));
+        Assert.All(barrels, b => Assert.Equal(new Vector3(3, 1, 3), b._radiusObject!.Transform.LocalScale));
+        world.Seconds(1.9f);
+        Assert.All(barrels, b => Assert.True(b.GameObject.ActiveSelf));
+        world.Seconds(0.2f);
+        Assert.All(barrels, b => Assert.False(b.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_blast_strikes_each_receiver_once_and_only_through_the_blast_tags()
+    {
+        using var world = new PropWorld(avatarAt: new Vector3(1, 0, 0));
+        var barrel = world.Spawn("decor.ember.barrel", Vector3.Zero).GetComponent<ExploadingTemp>()!;
+        var enemy = Receiver(new Vector3(-1.5f, 0, 0), GameTags.EnemyCreature, colliders: 3);
+        var swingOnly = Receiver(new Vector3(0, 0, 1.5f), GameTags.Enemy, colliders: 1);
+        var glass = world.Spawn("decor.ember.glasswall", new Vector3(0, 0, -1.5f)).GetComponent<WallTemp>()!;
+        var plainWall = world.Spawn("decor.ember.glasswall", new Vector3(2, 0, 1.5f)).GetComponent<WallTemp>()!;
+        plainWall.destroyAbleObject!.Tag = "Untagged";
+        var hostage = world.Spawn("hostage.ember", new Vector3(-1.5f, 0, -1.5f)).GetComponent<HostageNPC>()!;
+        world.Steps(1);
+
+        barrel.Expload();
+
+        var hit = Assert.Single(enemy.Hits);
+        Assert.Equal(ExploadingTemp.BlastDamage, hit.Damage);
+        Assert.Same(barrel.GameObject, hit.Hitter);
+        Assert.Empty(swingOnly.Hits);
+        Assert.Empty(world.Avatar.Hits);
+        Assert.True(glass.isDestroyed);
+        Assert.False(plainWall.isDestroyed);
+        Assert.True(hostage.isFree);
+        Assert.Equal(hostage.rewardValue, world.Game.collected_Coins);
+    }
+
+    [Fact]
+    public void A_blast_kills_a_drone_in_reach_through_its_blast_body()
+    {
+        using var world = new PropWorld();
+        var barrel = world.Spawn("decor.ember.barrel", Vector3.Zero).GetComponent<ExploadingTemp>()!;
+        var drone = world.Spawn("enemy.ember.drone", new Vector3(1.5f, 1f, 0)).GetComponent<E_DroneTemp>()!;
+        world.Steps(1);
+        float before = drone.health;
+
+        barrel.OnTakeHit(null!, new GameObject("Hitter"), 1f);
+
+        Assert.Equal(before - ExploadingTemp.BlastDamage, drone.health);
+        Assert.Equal(1f, world.Level.killedEnemiesCount);
+    }
+}
