@@ -1,6 +1,7 @@
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Rendering;
 using Stagefall.Game.Content.Audio;
+using Stagefall.Game.Content.Shop;
 
 namespace Stagefall.Game.Content.Scene;
 
@@ -36,6 +37,8 @@ internal static class GameScene
         //   NotificationsManager, TutorialManager, ShopManager, LeaderboardManager, the canvas with
         //   UIManager, UpgradeManager, GiftSystemManager, MissionsManager, AchievementsManager,
         //   GooglePlayManager.
+        Add("ShopManager", ShopScene.BuildShopManager);
+        Add("UpgradeManager", ShopScene.BuildUpgradeManager);
         Add("Player", go => go.AddComponent<Player>());
 
         // Last: enabled once every manager it relies on has woken.

@@ -20,6 +20,20 @@ public sealed partial class ShopItemTemp : Behaviour
     public Button? button_;
     public Image? icon_;
 
+    Action? _preview;
+
+    // The card's own click opens its character; a copied card starts with no listeners, so each binds its own.
+    protected override void Awake()
+    {
+        _preview = Preview;
+        button_?.OnClick.AddListener(_preview);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_preview is not null) button_?.OnClick.RemoveListener(_preview);
+    }
+
     /// <summary>Fills the card from an item (none refreshes only the marks and the frame).</summary>
     public void SetValues(ShopItemData? item, bool IsSelected, bool sold_)
     {

@@ -1,0 +1,93 @@
+using Stagefall.Engine.Core;
+using Stagefall.Engine.UI;
+using static Stagefall.Game.ShopItemData;
+using static Stagefall.Game.UpgradeManager;
+using static Stagefall.Game.UpgradeManager.UpgradeData;
+
+namespace Stagefall.Game.Content.Shop;
+
+/// <summary>The shop's shelf as the designer stocked it: one item per player character, in grid order, with its price, rarity and upgrade table.</summary>
+/// <remarks>
+/// The items and their character records are assets: built once per process and shared by every scene,
+/// so a reload keeps them (each new shop reloads their saved values when it starts).
+/// The first character is the one every player owns from the start (the save record's default), so it is free.
+/// </remarks>
+public static class ShopCatalog
+{
+    /// <summary>One line of the designer's sheet.</summary>
+    sealed record Shelf(ItemClassType Class, ItemCostType Cost, float Price, UpgradeItem.ItemCostType UpgradeCost, float UpgradePrice,
+        float Speed, float Health, float Damage);
+
+    // Index = character index of the art (and identifier). Rarer characters cost more and gain more per stage;
+    // two are earned by watching advertisements, one is an in-app offer.
+    static readonly Shelf[] Sheet =
+    [
+        new(ItemClassType.basic,    ItemCostType.coins, 0f,    UpgradeItem.ItemCostType.coins, 250f, 0.5f, 20f, 10f),   // Knight
+        new(ItemClassType.basic,    ItemCostType.coins, 500f,  UpgradeItem.ItemCostType.coins, 300f, 0.5f, 25f, 10f),   // Viking
+        new(ItemClassType.gold,     ItemCostType.ad,    3f,    UpgradeItem.ItemCostType.ad,    2f,   0.75f, 15f, 10f),  // Ninja
+        new(ItemClassType.gold,     ItemCostType.coins, 1500f, UpgradeItem.ItemCostType.coins, 450f, 0.5f, 25f, 12.5f), // Pirate
+        new(ItemClassType.rare,     ItemCostType.ad,    5f,    UpgradeItem.ItemCostType.ad,    3f,   0.5f, 35f, 15f),   // Barbarian
+        new(ItemClassType.rare,     ItemCostType.coins, 3000f, UpgradeItem.ItemCostType.coins, 600f, 0.75f, 25f, 15f),  // Ronin
+        new(ItemClassType.ultimate, ItemCostType.coins, 6000f, UpgradeItem.ItemCostType.coins, 900f, 0.75f, 30f, 20f),  // Cyborg
+        new(ItemClassType.ultimate, ItemCostType.iap,   4.99f, UpgradeItem.ItemCostType.coins, 1200f, 1f, 40f, 25f),    // Paladin
+    ];
+
+    static readonly Lazy<IReadOnlyList<ShopItemData>> Stocked = new(Build);
+
+    /// <summary>Every item on sale, in grid order.</summary>
+    public static IReadOnlyList<ShopItemData> Items => Stocked.Value;
+
+    /// <summary>Gives every character record its avatar template once the avatars are built (by character index).</summary>
+    public static void UseAvatars(Func<int, PlayObjectTemp?> avatarOf)
+    {
+        for (int i = 0; i < Items.Count; i++)
+            if (Items[i].playObjectData is { } record) record.playObjectTempPrefab ??= avatarOf(i);
+    }
+
+    static IReadOnlyList<ShopItemData> Build()
+    {
+        var items = new List<ShopItemData>(CharacterArt.PlayerCount);
+        for (int i = 0; i < CharacterArt.PlayerCount; i++)
+        {
+            HumanoidLook look = CharacterArt.PlayerLooks[i];
+            Shelf shelf = Sheet[i % Sheet.Length];
+            var record = new PlayObjectData
+            {
+                Name = look.Name,
+                ID = i,
+                playObjectName = look.Name,
+                myUpgrades = new UpgradeItem
+                {
+                    MaxUpgradeStage = 5,
+                    _upgradePrice = shelf.UpgradePrice,
+                    itemCostType = shelf.UpgradeCost,
+                    myUpgradesData =
+                    {
+                        Stat(UpgradeType.speed, shelf.Speed, "speed"),
+                        Stat(UpgradeType.health, shelf.Health, "health"),
+                        Stat(UpgradeType.damage, shelf.Damage, "damage"),
+                    },
+                },
+            };
+            items.Add(new ShopItemData
+            {
+                Name = "ShopItem_" + look.Name,
+                ID = i,
+                price = shelf.Price,
+                itemClassType = shelf.Class,
+                itemCostType = shelf.Cost,
+                playObjectData = record,
+                icon = CharacterPortraits.Of(look),
+                playObject_UI_View = CharacterArt.Player(i),
+            });
+        }
+        return items;
+    }
+
+    static UpgradeData Stat(UpgradeType type, float amount, string icon) => new()
+    {
+        upgradeType = type,
+        _upgradeValue = amount,
+        _upgradeIcon = ProceduralSprites.Shared.Get(icon),
+    };
+}
