@@ -5,6 +5,9 @@ using Stagefall.Engine.Core;
 using Stagefall.Engine.Raylib;
 using Stagefall.Engine.Storage;
 
+// The designers' level tool runs before anything opens: no window, no store, no sound.
+if (args.Length > 0 && args[0] == Stagefall.Game.Tools.LevelTool.Command) return Stagefall.Game.Tools.LevelTool.Run(args);
+
 var options = AppOptions.Parse(args, out var error);
 if (options is null)
 {

@@ -21,6 +21,9 @@ internal static class GameScene
 {
     public static void Build(GameManager.Hooks? hooks)
     {
+        // Layer names and the collision matrix hold before the first collider joins the world.
+        GameLayers.Apply();
+
         // Surviving services: the first scene's copies live on, later copies remove themselves.
         Add("SceneManager", go => go.AddComponent<SceneManager>());
         Add("MainThreadManager", BuildMainThreadManager);

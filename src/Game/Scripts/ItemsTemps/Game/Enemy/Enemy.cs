@@ -7,6 +7,8 @@ namespace Stagefall.Game;
 public class Enemy : Behaviour, IEnemy
 {
     public StageTemp? myStageTemp;
+    public bool isAlive = true;
+    public bool isKnockedDown;
 
     public virtual void Intiialize(StageTemp _myStageTemp)
     {
