@@ -15,7 +15,7 @@ public sealed class Canvas : Behaviour
     public float MatchWidthOrHeight;
     /// <summary>Screen canvases draw in rising order and the highest takes presses first.</summary>
     public int SortingOrder;
-    /// <summary>World canvases only: maps a world point to window pixels and depth (null when behind the camera). Falls back to the system's projector.</summary>
+    /// <summary>World canvases only: maps a world point to window pixels (from the bottom-left, y up) and depth (null when behind the camera). Falls back to the system's projector.</summary>
     public Func<Vector3, Vector3?>? WorldToScreen;
 
     internal long CanvasSequence;
@@ -73,21 +73,17 @@ public sealed class Canvas : Behaviour
         toCanvas = Matrix3x2.CreateTranslation(s * 0.5f);
     }
 
-    /// <summary>A canvas-space point in window pixels (y down); null for a world point behind the camera.</summary>
+    /// <summary>A canvas-space point in window pixels (from the bottom-left, y up, as the pointer and the camera count); null for a world point behind the camera.</summary>
     public Vector2? CanvasToScreen(Vector2 p)
     {
-        if (!IsWorldSpace)
-        {
-            float h = ScreenSize().Y;
-            return new Vector2(p.X * ScaleFactor, h - p.Y * ScaleFactor);
-        }
+        if (!IsWorldSpace) return p * ScaleFactor;
         var projector = WorldToScreen ?? GameObject.Runtime?.GetSystem<UiSystem>()?.WorldToScreen;
         if (projector is null) return null;
         var sp = projector(Transform.TransformPoint(new Vector3(p.X, p.Y, 0f)));
         return sp is { } v ? new Vector2(v.X, v.Y) : null;
     }
 
-    /// <summary>A window point in canvas space; world canvases take no screen points.</summary>
+    /// <summary>A window point (pixels from the bottom-left, y up) in canvas space; world canvases take no screen points.</summary>
     public bool ScreenToCanvas(Vector2 screen, out Vector2 canvasPoint)
     {
         if (IsWorldSpace)
@@ -95,9 +91,8 @@ public sealed class Canvas : Behaviour
             canvasPoint = default;
             return false;
         }
-        float h = ScreenSize().Y;
         float s = ScaleFactor <= 0 ? 1f : ScaleFactor;
-        canvasPoint = new Vector2(screen.X / s, (h - screen.Y) / s);
+        canvasPoint = screen / s;
         return true;
     }
 }

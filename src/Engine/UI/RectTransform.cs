@@ -6,7 +6,7 @@ namespace Stagefall.Engine.UI;
 /// <summary>
 /// The rectangle of an interface element, placed relative to its parent's rectangle by anchors, pivot,
 /// anchored position and size delta. Rotation (about Z) and scale come from the object's transform.
-/// Interface space is y up, in canvas units (reference pixels); screen points are window pixels, y down.
+/// Interface space is y up, in canvas units (reference pixels); screen points are window pixels from the bottom-left, y up, as the engine's pointer and camera count them.
 /// </summary>
 public sealed class RectTransform : Component
 {
@@ -134,7 +134,7 @@ public sealed class RectTransform : Component
         return Bounds(c);
     }
 
-    /// <summary>The axis-aligned bounds of this element on the screen, in window pixels (y down).</summary>
+    /// <summary>The axis-aligned bounds of this element on the screen, in window pixels (y up).</summary>
     public Rect GetScreenRect()
     {
         Span<Vector2> c = stackalloc Vector2[4];
@@ -144,7 +144,7 @@ public sealed class RectTransform : Component
         return Bounds(c);
     }
 
-    /// <summary>Converts a window point (pixels, y down) into this rectangle's own space (relative to the pivot).</summary>
+    /// <summary>Converts a window point (pixels, y up) into this rectangle's own space (relative to the pivot).</summary>
     public bool ScreenPointToLocalPoint(Vector2 screenPoint, out Vector2 localPoint)
     {
         localPoint = Vector2.Zero;
@@ -159,7 +159,7 @@ public sealed class RectTransform : Component
     public bool ContainsScreenPoint(Vector2 screenPoint) =>
         ScreenPointToLocalPoint(screenPoint, out var p) && Rect.Contains(p);
 
-    /// <summary>Converts a point of this rectangle's own space into window pixels (y down).</summary>
+    /// <summary>Converts a point of this rectangle's own space into window pixels (y up).</summary>
     public Vector2 LocalPointToScreen(Vector2 localPoint)
     {
         Resolve(out _, out var m, out var canvas);

@@ -240,6 +240,10 @@ public sealed class UiSystem : IRuntimeSystem, ISceneAware
         }
     }
 
+    // Clips are kept in screen points (y up) for hit-testing; the draw list counts from the top.
+    Rect ToDrawSpace(Rect screen) =>
+        new(screen.X, _runtime.Input.ScreenHeight - screen.Y - screen.Height, screen.Width, screen.Height);
+
     static Rect ScreenBounds(Canvas canvas, Rect r, Matrix3x2 m)
     {
         Span<Vector2> c = stackalloc Vector2[4];
@@ -383,7 +387,7 @@ public sealed class UiSystem : IRuntimeSystem, ISceneAware
                 if (want != clip)
                 {
                     if (clip >= 0) list.Add(new UiDrawCommand { Kind = UiDrawKind.EndClip });
-                    if (want >= 0) list.Add(new UiDrawCommand { Kind = UiDrawKind.BeginClip, Clip = _clips[want] });
+                    if (want >= 0) list.Add(new UiDrawCommand { Kind = UiDrawKind.BeginClip, Clip = ToDrawSpace(_clips[want]) });
                     clip = want;
                 }
                 _mesh.Begin(list, e.Rect.CachedToCanvas, canvas);

@@ -142,7 +142,7 @@ public class PointerRoutingTests
         ui.Down(centre);
         ui.MoveTo(centre + new Vector2(3, 0));   // under the 10-pixel threshold: no drag yet
         Assert.Equal(new[] { "down" }, pad.Heard);
-        ui.MoveTo(centre + new Vector2(30, -20));
+        ui.MoveTo(centre + new Vector2(30, 20));
         Assert.Equal(new[] { "down", "drag" }, pad.Heard);
         // 30 window pixels right and 20 up at half scale: 60 and 40 canvas units.
         Assert.Equal(60, pad.LastLocal.X, 3);

@@ -35,7 +35,7 @@ public class RectLayoutTests
         var screen = r.GetScreenRect();
         double s = w / 1080.0;
         Assert.Equal(ex * s, screen.X, 2);
-        Assert.Equal(h - (ey + eh) * s, screen.Y, 2);
+        Assert.Equal(ey * s, screen.Y, 2);
     }
 
     [Fact]
@@ -77,10 +77,10 @@ public class RectLayoutTests
         var ui = new UiFixture(540, 1110);
         var r = ui.Node("ring", null, new(0.5f), new(0.5f), new(100, 0), new(200, 200));
         // The ring's pivot sits at canvas (640, 1110): window (320, 555).
-        Assert.True(r.ScreenPointToLocalPoint(new Vector2(320 + 25, 555 - 10), out var local));
+        Assert.True(r.ScreenPointToLocalPoint(new Vector2(320 + 25, 555 + 10), out var local));
         Assert.Equal(50, local.X, 3);
         Assert.Equal(20, local.Y, 3);
-        Assert.Equal(new Vector2(345, 545), r.LocalPointToScreen(local));
+        Assert.Equal(new Vector2(345, 565), r.LocalPointToScreen(local));
         Assert.True(r.ContainsScreenPoint(new Vector2(320 + 49, 555)));
         Assert.False(r.ContainsScreenPoint(new Vector2(320 + 51, 555)));
     }

@@ -92,18 +92,18 @@ public class ScrollRectTests
         var l = new List(10);
         l.Scroll.Inertia = false;
         // 100 window pixels up = 100 canvas units at reference size.
-        l.Ui.Drag(l.Centre, l.Centre - new Vector2(0, 100));
+        l.Ui.Drag(l.Centre, l.Centre + new Vector2(0, 100));
         Assert.Empty(l.Clicks);
         Assert.Equal(100, l.Content.AnchoredPosition.Y, 0);
         // A tap (no movement) still clicks the row: with the content 100 up, 50 below the centre shows row 3.
         l.Scroll.StopMovement();
-        l.Ui.Tap(l.Centre + new Vector2(0, 50));
+        l.Ui.Tap(l.Centre - new Vector2(0, 50));
         Assert.Equal(new[] { "row3" }, l.Clicks);
         // Dragging far past the end stops at the end.
-        l.Ui.Drag(l.Centre, l.Centre - new Vector2(0, 2000), steps: 10);
+        l.Ui.Drag(l.Centre, l.Centre + new Vector2(0, 2000), steps: 10);
         for (int i = 0; i < 60; i++) l.Ui.Frame();
         Assert.Equal(600, l.Content.AnchoredPosition.Y, 2);
-        l.Ui.Drag(l.Centre, l.Centre + new Vector2(0, 3000), steps: 10);
+        l.Ui.Drag(l.Centre, l.Centre - new Vector2(0, 3000), steps: 10);
         for (int i = 0; i < 60; i++) l.Ui.Frame();
         Assert.Equal(0, l.Content.AnchoredPosition.Y, 2);
     }
@@ -112,7 +112,7 @@ public class ScrollRectTests
     public void A_flick_coasts_and_slows_down()
     {
         var l = new List(50);
-        l.Ui.Drag(l.Centre, l.Centre - new Vector2(0, 300), steps: 3);
+        l.Ui.Drag(l.Centre, l.Centre + new Vector2(0, 300), steps: 3);
         float after = l.Content.AnchoredPosition.Y;
         Assert.True(l.Scroll.Velocity.Y > 0);
         l.Ui.Frame();
@@ -148,6 +148,6 @@ public class ScrollRectTests
         Assert.Equal(UiDrawKind.BeginClip, list.Commands[0].Kind);
         Assert.Equal(UiDrawKind.EndClip, list.Commands[list.Count - 1].Kind);
         // Row 5 lies below the viewport: a press there hits nothing.
-        Assert.Null(l.Ui.System.Raycast(new Vector2(540, 1110 + 200 + 50 + 10)));
+        Assert.Null(l.Ui.System.Raycast(new Vector2(540, 1110 - 200 - 50 - 10)));
     }
 }

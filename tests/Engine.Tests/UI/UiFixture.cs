@@ -50,12 +50,8 @@ internal sealed class UiFixture
 
     public void Frame(float dt = 1f / 60f) => Runtime.Tick(dt);
 
-    /// <summary>Canvas point (reference units, y up from the bottom-left) to window pixels.</summary>
-    public Vector2 Screen(Vector2 canvasPoint)
-    {
-        float s = Runtime.Input.ScreenWidth / 1080f;
-        return new Vector2(canvasPoint.X * s, Runtime.Input.ScreenHeight - canvasPoint.Y * s);
-    }
+    /// <summary>Canvas point (reference units, y up from the bottom-left) to window pixels (also y up from the bottom-left).</summary>
+    public Vector2 Screen(Vector2 canvasPoint) => canvasPoint * (Runtime.Input.ScreenWidth / 1080f);
 
     public Vector2 CanvasCentre => new(540f, Runtime.Input.ScreenHeight * 1080f / Runtime.Input.ScreenWidth / 2f);
 

@@ -11,7 +11,7 @@ public class WorldCanvasTests
     {
         var ui = new UiFixture(1000, 1000);
         // A stand-in camera: world x, y map straight to pixels, z is the depth; behind (z < 0) is hidden.
-        ui.System.WorldToScreen = p => p.Z < 0 ? null : new Vector3(500 + p.X * 100, 500 - p.Y * 100, p.Z);
+        ui.System.WorldToScreen = p => p.Z < 0 ? null : new Vector3(500 + p.X * 100, 500 + p.Y * 100, p.Z);
         var barGo = new GameObject("HealthBar");
         var canvas = barGo.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
@@ -32,7 +32,7 @@ public class WorldCanvasTests
         Assert.Equal(500, MathF.Min(q.P0.X, q.P2.X), 2);
         Assert.Equal(600, MathF.Max(q.P0.X, q.P2.X), 2);
         Assert.Equal(500 - 2.2f * 100, MathF.Min(q.P0.Y, q.P2.Y), 2);
-        Assert.Null(ui.System.Raycast(new Vector2(550, 300)));
+        Assert.Null(ui.System.Raycast(new Vector2(550, 700)));
 
         barGo.Transform.Position = new Vector3(1, 2, -5);
         ui.System.BuildDrawList(list);

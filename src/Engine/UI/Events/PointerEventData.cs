@@ -3,7 +3,7 @@ using Stagefall.Engine.Core;
 
 namespace Stagefall.Engine.UI;
 
-/// <summary>The one pointer's state as the handlers see it; positions are window pixels (y down), as the input gives them.</summary>
+/// <summary>The one pointer's state as the handlers see it; positions are window pixels from the bottom-left (y up), as the input gives them.</summary>
 public sealed class PointerEventData
 {
     public Vector2 Position;

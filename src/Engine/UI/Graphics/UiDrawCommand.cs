@@ -3,7 +3,7 @@ using Stagefall.Engine.Core;
 
 namespace Stagefall.Engine.UI;
 
-/// <summary>One entry of the draw list, in window pixels (y down); texture coordinates are 0..1.</summary>
+/// <summary>One entry of the draw list, in window pixels as a drawing backend draws them (from the top-left, y down); texture coordinates are 0..1.</summary>
 public struct UiDrawCommand
 {
     public UiDrawKind Kind;

@@ -10,21 +10,21 @@ public sealed class UiMeshBuilder
     Matrix3x2 _toScreen;
     Matrix3x2 _toCanvas;
     Canvas? _worldCanvas;
+    float _screenHeight;
 
     internal void Begin(UiDrawList list, Matrix3x2 toCanvas, Canvas canvas)
     {
         _list = list;
         _toCanvas = toCanvas;
+        _screenHeight = canvas.GameObject.Runtime?.Input.ScreenHeight ?? canvas.ReferenceResolution.Y;
         if (canvas.IsWorldSpace)
         {
             _worldCanvas = canvas;
             return;
         }
         _worldCanvas = null;
-        var input = canvas.GameObject.Runtime?.Input;
-        float h = input?.ScreenHeight ?? canvas.ReferenceResolution.Y;
         float s = canvas.ScaleFactor;
-        _toScreen = toCanvas * new Matrix3x2(s, 0, 0, -s, 0, h);
+        _toScreen = toCanvas * new Matrix3x2(s, 0, 0, -s, 0, _screenHeight);
     }
 
     bool Map(Vector2 local, out Vector2 screen)
@@ -35,7 +35,8 @@ public sealed class UiMeshBuilder
             return true;
         }
         var p = _worldCanvas.CanvasToScreen(Vector2.Transform(local, _toCanvas));
-        screen = p ?? default;
+        // Screen points count from the bottom; the draw list counts from the top.
+        screen = p is { } v ? new Vector2(v.X, _screenHeight - v.Y) : default;
         return p.HasValue;
     }
 

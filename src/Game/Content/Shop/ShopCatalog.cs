@@ -37,6 +37,17 @@ public static class ShopCatalog
     /// <summary>Every item on sale, in grid order.</summary>
     public static IReadOnlyList<ShopItemData> Items => Stocked.Value;
 
+    /// <summary>True once every character record has its avatar template.</summary>
+    public static bool HasAvatars
+    {
+        get
+        {
+            foreach (ShopItemData item in Items)
+                if (item.playObjectData?.playObjectTempPrefab is null) return false;
+            return true;
+        }
+    }
+
     /// <summary>Gives every character record its avatar template once the avatars are built (by character index).</summary>
     public static void UseAvatars(Func<int, PlayObjectTemp?> avatarOf)
     {

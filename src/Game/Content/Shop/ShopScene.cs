@@ -17,7 +17,9 @@ public static class ShopScene
     public static void BuildShopManager(GameObject go)
     {
         var shop = go.AddComponent<ShopManager>();
-        shop.shopItems.AddRange(ShopCatalog.Items);
+        // The shelf opens once the characters have their avatars: an item whose character cannot be
+        // played would leave the player without an avatar when bought.
+        if (ShopCatalog.HasAvatars) shop.shopItems.AddRange(ShopCatalog.Items);
         shop.ShopItem_prefab = CardTemplate.Value;
 
         // The preview stage: a turntable whose child holds the open character's model. It is hidden

@@ -42,6 +42,7 @@ public sealed class ShopManager : Behaviour
 
     protected override void OnDestroy()
     {
+        UnhookScreens();
         if (Instance == this) Instance = null;
     }
 
@@ -51,6 +52,49 @@ public sealed class ShopManager : Behaviour
         gameManager = GameManager.Instance;
         gameDataManager = GameDataManager.Instance;
         foreach (ShopItemData item in shopItems) item?.LoadValues();
+        HookScreens();
+    }
+
+    // The screen controller asks the shop through its hooks: the items for the home marker, the detail
+    // panel by identifier (queued after a loss), the preview stage and the stepping buttons.
+    Func<IReadOnlyList<UIManager.ShopItemView>>? _itemsHook;
+    Action<int>? _openHook;
+    Func<GameObject?>? _previewHook;
+    Action? _stepHook;
+    UIManager? _hooked;
+
+    void HookScreens()
+    {
+        UIManager? ui = uIManager;
+        if (ui is null) return;
+        _hooked = ui;
+        ui.hooks.ShopItems = _itemsHook = ItemViews;
+        ui.hooks.OpenUpgradeUI = _openHook = id => UI?.OpenUpgradeUI(FindItem(id));
+        ui.hooks.PreviewStage = _previewHook = () => ViewObjStageUI;
+        ui.hooks.HandleUpgradeNextAndPrev = _stepHook = () => UI?.HandleUpgradeNextAndPrev();
+    }
+
+    void UnhookScreens()
+    {
+        UIManager? ui = _hooked;
+        _hooked = null;
+        if (ui is null) return;
+        if (ui.hooks.ShopItems == _itemsHook) ui.hooks.ShopItems = null;
+        if (ui.hooks.OpenUpgradeUI == _openHook) ui.hooks.OpenUpgradeUI = null;
+        if (ui.hooks.PreviewStage == _previewHook) ui.hooks.PreviewStage = null;
+        if (ui.hooks.HandleUpgradeNextAndPrev == _stepHook) ui.hooks.HandleUpgradeNextAndPrev = null;
+    }
+
+    IReadOnlyList<UIManager.ShopItemView> ItemViews()
+    {
+        var views = new List<UIManager.ShopItemView>(shopItems.Count);
+        foreach (ShopItemData item in shopItems)
+        {
+            if (item is null) continue;
+            views.Add(new UIManager.ShopItemView(item.ID, item.itemCostType == ShopItemData.ItemCostType.coins, item.price,
+                item.playObjectData?.playObjectName ?? "", item.icon, (int)item.itemClassType));
+        }
+        return views;
     }
 
     GameDataManager.PlayerData? Record => (gameDataManager.Alive() ? gameDataManager : GameDataManager.Instance)?.playerData;
@@ -153,7 +197,7 @@ public sealed class ShopManager : Behaviour
             Log.Warning("The shop has no interface to ask whether to buy; nothing is bought.");
             return;
         }
-        ui.Yes_No_Shop_Message("Do you want to buy " + name + " ?", () => DoShopBuyItem(item), null, item.icon, item.itemClassType);
+        ui.Yes_No_Shop_Message("Do you want to buy " + name + " ?", () => DoShopBuyItem(item), null, item.icon, (int)item.itemClassType);
     }
 
     // The question is answered for the item it was asked about, even if the panel has moved on since.
