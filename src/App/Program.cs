@@ -39,7 +39,6 @@ try
 {
     // The sound device opens before the scene so the sound service finds it when it wakes up.
     if (!options.Headless) Stagefall.Engine.Raylib.Audio.RaylibAudio.Install(runtime);
-    StartupScene.Load(runtime);
     return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
 }
 finally
@@ -60,6 +59,11 @@ static int RunWindow(Runtime runtime, AppOptions options)
         Log.Warning("--screenshot is taken at the end of a --smoke run; without --smoke it is ignored.");
     using (host)
     {
+        // The window comes first: the interface's font and atlas live on the graphics device.
+        if (!host.Open()) return 1;
+        Stagefall.Engine.Raylib.UI.RaylibUiRenderer.Install(host.OverlayPasses, runtime,
+            p => Stagefall.Engine.Rendering.Camera.Main?.WorldToScreenPoint(p));
+        StartupScene.Load(runtime);
         if (!host.Run()) return 1;
     }
     return 0;
@@ -68,6 +72,7 @@ static int RunWindow(Runtime runtime, AppOptions options)
 static int RunHeadless(Runtime runtime, AppOptions options)
 {
     var host = new HeadlessHost(runtime);
+    StartupScene.Load(runtime);
     int frames = options.SmokeFrames > 0 ? options.SmokeFrames : 600;
     if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; none is taken with --headless.");
     int press = frames / 3;

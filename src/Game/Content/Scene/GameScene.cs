@@ -41,8 +41,11 @@ internal static class GameScene
         //   UIManager, UpgradeManager, GiftSystemManager, MissionsManager, AchievementsManager,
         //   GooglePlayManager.
         Add("ShopManager", ShopScene.BuildShopManager);
+        // The interface's canvas is not in the scene yet: the joystick brings its own.
+        JoystickController? joystick = null;
+        Add("JoystickCanvas", go => joystick = JoystickCanvas.BuildOwnCanvas(go));
         Add("UpgradeManager", ShopScene.BuildUpgradeManager);
-        Add("Player", go => go.AddComponent<Player>());
+        Add("Player", go => go.AddComponent<Player>().joystickController = joystick);
 
         // Last: enabled once every manager it relies on has woken.
         Add("GameManager", go => go.AddComponent<GameManager>().hooks = hooks);
@@ -59,6 +62,7 @@ internal static class GameScene
         go.AddComponent<Camera>();
         go.AddComponent<CameraManager>();
     }
+
 
     static void BuildMainThreadManager(GameObject go)
     {

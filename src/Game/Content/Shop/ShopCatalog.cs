@@ -15,21 +15,20 @@ namespace Stagefall.Game.Content.Shop;
 public static class ShopCatalog
 {
     /// <summary>One line of the designer's sheet.</summary>
-    sealed record Shelf(ItemClassType Class, ItemCostType Cost, float Price, UpgradeItem.ItemCostType UpgradeCost, float UpgradePrice,
-        float Speed, float Health, float Damage);
+    sealed record Shelf(ItemClassType Class, ItemCostType Cost, float Price, UpgradeItem.ItemCostType UpgradeCost, float UpgradePrice);
 
-    // Index = character index of the art (and identifier). Rarer characters cost more and gain more per stage;
+    // Index = character index of the art (and identifier). Rarer characters, and their stages, cost more;
     // two are earned by watching advertisements, one is an in-app offer.
     static readonly Shelf[] Sheet =
     [
-        new(ItemClassType.basic,    ItemCostType.coins, 0f,    UpgradeItem.ItemCostType.coins, 250f, 0.5f, 20f, 10f),   // Knight
-        new(ItemClassType.basic,    ItemCostType.coins, 500f,  UpgradeItem.ItemCostType.coins, 300f, 0.5f, 25f, 10f),   // Viking
-        new(ItemClassType.gold,     ItemCostType.ad,    3f,    UpgradeItem.ItemCostType.ad,    2f,   0.75f, 15f, 10f),  // Ninja
-        new(ItemClassType.gold,     ItemCostType.coins, 1500f, UpgradeItem.ItemCostType.coins, 450f, 0.5f, 25f, 12.5f), // Pirate
-        new(ItemClassType.rare,     ItemCostType.ad,    5f,    UpgradeItem.ItemCostType.ad,    3f,   0.5f, 35f, 15f),   // Barbarian
-        new(ItemClassType.rare,     ItemCostType.coins, 3000f, UpgradeItem.ItemCostType.coins, 600f, 0.75f, 25f, 15f),  // Ronin
-        new(ItemClassType.ultimate, ItemCostType.coins, 6000f, UpgradeItem.ItemCostType.coins, 900f, 0.75f, 30f, 20f),  // Cyborg
-        new(ItemClassType.ultimate, ItemCostType.iap,   4.99f, UpgradeItem.ItemCostType.coins, 1200f, 1f, 40f, 25f),    // Paladin
+        new(ItemClassType.basic,    ItemCostType.coins, 0f,    UpgradeItem.ItemCostType.coins, 250f),   // Knight
+        new(ItemClassType.basic,    ItemCostType.coins, 500f,  UpgradeItem.ItemCostType.coins, 300f),   // Viking
+        new(ItemClassType.gold,     ItemCostType.ad,    3f,    UpgradeItem.ItemCostType.ad,    2f),  // Ninja
+        new(ItemClassType.gold,     ItemCostType.coins, 1500f, UpgradeItem.ItemCostType.coins, 450f), // Pirate
+        new(ItemClassType.rare,     ItemCostType.ad,    5f,    UpgradeItem.ItemCostType.ad,    3f),   // Barbarian
+        new(ItemClassType.rare,     ItemCostType.coins, 3000f, UpgradeItem.ItemCostType.coins, 600f),  // Ronin
+        new(ItemClassType.ultimate, ItemCostType.coins, 6000f, UpgradeItem.ItemCostType.coins, 900f),  // Cyborg
+        new(ItemClassType.ultimate, ItemCostType.iap,   4.99f, UpgradeItem.ItemCostType.coins, 1200f),    // Paladin
     ];
 
     static readonly Lazy<IReadOnlyList<ShopItemData>> Stocked = new(Build);
@@ -58,32 +57,21 @@ public static class ShopCatalog
     static IReadOnlyList<ShopItemData> Build()
     {
         var items = new List<ShopItemData>(CharacterArt.PlayerCount);
-        for (int i = 0; i < CharacterArt.PlayerCount; i++)
+        for (int i = 0; i < Math.Min(CharacterArt.PlayerCount, PlayerCharacters.Records.Count); i++)
         {
             HumanoidLook look = CharacterArt.PlayerLooks[i];
             Shelf shelf = Sheet[i % Sheet.Length];
-            var record = new PlayObjectData
-            {
-                Name = look.Name,
-                ID = i,
-                playObjectName = look.Name,
-                myUpgrades = new UpgradeItem
-                {
-                    MaxUpgradeStage = 5,
-                    _upgradePrice = shelf.UpgradePrice,
-                    itemCostType = shelf.UpgradeCost,
-                    myUpgradesData =
-                    {
-                        Stat(UpgradeType.speed, shelf.Speed, "speed"),
-                        Stat(UpgradeType.health, shelf.Health, "health"),
-                        Stat(UpgradeType.damage, shelf.Damage, "damage"),
-                    },
-                },
-            };
+            // The character's own record (its avatar, stats and what each stage raises); the shop sets
+            // the price of its stages and the stat icons of its rows.
+            PlayObjectData record = PlayerCharacters.Records[i];
+            record.myUpgrades._upgradePrice = shelf.UpgradePrice;
+            record.myUpgrades.itemCostType = shelf.UpgradeCost;
+            foreach (UpgradeData data in record.myUpgrades.myUpgradesData)
+                data._upgradeIcon ??= ProceduralSprites.Shared.Get(IconOf(data.upgradeType));
             items.Add(new ShopItemData
             {
                 Name = "ShopItem_" + look.Name,
-                ID = i,
+                ID = record.ID,
                 price = shelf.Price,
                 itemClassType = shelf.Class,
                 itemCostType = shelf.Cost,
@@ -95,10 +83,10 @@ public static class ShopCatalog
         return items;
     }
 
-    static UpgradeData Stat(UpgradeType type, float amount, string icon) => new()
+    static string IconOf(UpgradeType type) => type switch
     {
-        upgradeType = type,
-        _upgradeValue = amount,
-        _upgradeIcon = ProceduralSprites.Shared.Get(icon),
+        UpgradeType.speed => "speed",
+        UpgradeType.health => "health",
+        _ => "damage",
     };
 }

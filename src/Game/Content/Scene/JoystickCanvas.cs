@@ -1,0 +1,56 @@
+using System.Numerics;
+using Stagefall.Engine.Core;
+using Stagefall.Engine.UI;
+
+namespace Stagefall.Game.Content.Scene;
+
+/// <summary>The floating joystick as the designer laid it out: a touch area over the lower part of the screen with a ring and knob.</summary>
+public static class JoystickCanvas
+{
+    public const string AreaName = "JoystickArea";
+    /// <summary>The ring's radius in canvas units; a drag this far is full deflection.</summary>
+    public const float Radius = 150f;
+
+    /// <summary>A screen canvas of its own holding the joystick, for a scene whose interface has none.</summary>
+    public static JoystickController BuildOwnCanvas(GameObject go)
+    {
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingOrder = -10; // under every screen of the interface
+        var area = new GameObject(AreaName, go.Transform).AddComponent<RectTransform>();
+        // The lower two thirds of the screen take the finger; the top stays free for the screens' buttons.
+        area.AnchorMin = Vector2.Zero;
+        area.AnchorMax = new Vector2(1f, 0.66f);
+        area.SizeDelta = Vector2.Zero;
+        return Attach(area);
+    }
+
+    /// <summary>Fits the joystick onto a touch area: the area listens, the ring rests in its lower middle.</summary>
+    public static JoystickController Attach(RectTransform area)
+    {
+        var catcher = area.GameObject.GetComponent<Image>() ?? area.GameObject.AddComponent<Image>();
+        catcher.Color = new Color(1f, 1f, 1f, 0f);
+        catcher.RaycastTarget = true;
+
+        var ring = new GameObject("JoystickBackground", area.Transform).AddComponent<RectTransform>();
+        ring.AnchorMin = ring.AnchorMax = new Vector2(0.5f, 0.3f);
+        ring.SizeDelta = new Vector2(Radius * 2f, Radius * 2f);
+        var ringImage = ring.GameObject.AddComponent<Image>();
+        ringImage.Sprite = ProceduralSprites.Shared.Get("ring");
+        ringImage.RaycastTarget = false;
+
+        var knob = new GameObject("JoystickHandle", ring.Transform).AddComponent<RectTransform>();
+        knob.AnchorMin = knob.AnchorMax = new Vector2(0.5f, 0.5f);
+        knob.SizeDelta = new Vector2(Radius * 0.9f, Radius * 0.9f);
+        var knobImage = knob.GameObject.AddComponent<Image>();
+        knobImage.Sprite = ProceduralSprites.Shared.Get("knob");
+        knobImage.RaycastTarget = false;
+
+        var joystick = area.GameObject.AddComponent<JoystickController>();
+        joystick.joystickBackground_Rect = ring;
+        joystick.joystickHandle_Rect = knob;
+        joystick.joystickBackground = ringImage;
+        joystick.joystickHandle = knobImage;
+        joystick.joystickRadius = Radius;
+        return joystick;
+    }
+}
