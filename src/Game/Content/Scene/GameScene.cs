@@ -4,6 +4,7 @@ using Stagefall.Engine.Rendering;
 using Stagefall.Game.Content.Audio;
 using Stagefall.Game.Content.Meta;
 using Stagefall.Game.Content.Screens;
+using Stagefall.Game.Content.Shop;
 
 namespace Stagefall.Game.Content.Scene;
 
@@ -48,7 +49,7 @@ internal static class GameScene
         //   GooglePlayManager.
         Add("NotificationsManager", go => go.AddComponent<NotificationsManager>());
         Add("TutorialManager", go => go.AddComponent<TutorialManager>().TutorialSteps = TutorialBook.Steps());
-        Add("ShopManager", BuildShop);
+        Add("ShopManager", ShopScene.BuildShopManager);
         Add("LeaderboardManager", go => go.AddComponent<LeaderboardManager>());
         Add("Canvas", go => MetaInterfaceHooks.AddTo(InterfaceCanvas.Build(go).hooks));
         Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>());
@@ -57,6 +58,7 @@ internal static class GameScene
         Add("GooglePlayManager", go => go.AddComponent<GooglePlayManager>());
         JoystickController? joystick = null;
         Add("JoystickCanvas", go => joystick = JoystickCanvas.BuildOwnCanvas(go));
+        Add("UpgradeManager", ShopScene.BuildUpgradeManager);
         Add("Player", go => go.AddComponent<Player>().joystickController = joystick);
 
         // Last: enabled once every manager it relies on has woken.
@@ -120,13 +122,6 @@ internal static class GameScene
         material.SetColor(StarrySkyController.HorizonColorProperty, new Color(0.8f, 0.92f, 1f));
         sky.starrySkyMaterial = material;
         RenderSettings.Skybox = material;
-    }
-
-    static void BuildShop(GameObject go)
-    {
-        var shop = go.AddComponent<ShopManager>();
-        foreach (var record in PlayerCharacters.Records)
-            shop.shopItems.Add(new ShopItemData { Name = record.playObjectName, ID = record.ID, playObjectData = record });
     }
 
     static void BuildMainThreadManager(GameObject go)

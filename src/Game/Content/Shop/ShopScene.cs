@@ -1,0 +1,68 @@
+using System.Numerics;
+using Stagefall.Engine.Core;
+using Stagefall.Engine.Rendering;
+using Stagefall.Game.Content.Audio;
+
+namespace Stagefall.Game.Content.Shop;
+
+/// <summary>The shop's and the upgrade screen's scene objects as the scene designer set them up.</summary>
+public static class ShopScene
+{
+    static readonly Lazy<GameObject> CardTemplate = new(ShopTemplates.Card);
+    static readonly Lazy<GameObject> RowTemplate = new(ShopTemplates.UpgradeRow);
+
+    /// <summary>Where the preview stage stands: off to the side of the level, lit by the scene's light, seen only by the interface's preview.</summary>
+    public static readonly Vector3 PreviewStagePosition = new(0f, -200f, 0f);
+
+    public static void BuildShopManager(GameObject go)
+    {
+        var shop = go.AddComponent<ShopManager>();
+        // The shelf opens once the characters have their avatars: an item whose character cannot be
+        // played would leave the player without an avatar when bought.
+        if (ShopCatalog.HasAvatars) shop.shopItems.AddRange(ShopCatalog.Items);
+        shop.ShopItem_prefab = CardTemplate.Value;
+
+        // The preview stage: a turntable whose child holds the open character's model. It is hidden
+        // until the character-detail panel shows it.
+        var stage = new GameObject("ViewObjStageUI");
+        stage.Transform.Position = PreviewStagePosition;
+        var parent = new GameObject("ViewParentStageUI", stage.Transform);
+        parent.Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
+        stage.SetActive(false);
+        shop.ViewObjStageUI = stage;
+        shop.ViewParentStageUI = parent;
+
+        shop.unlock_vfx = Burst(go, "UnlockVFX", new Color(1f, 0.85f, 0.3f, 1f));
+        shop.unlock_sfx = GameSounds.Shared.ShopUnlock;
+        shop.select_sfx = GameSounds.Shared.ShopSelect;
+    }
+
+    public static void BuildUpgradeManager(GameObject go)
+    {
+        var upgrades = go.AddComponent<UpgradeManager>();
+        upgrades.UpgradeItem_prefab = RowTemplate.Value;
+        upgrades.upgrade_vfx = Burst(go, "UpgradeVFX", new Color(0.3f, 1f, 0.45f, 1f));
+        upgrades.upgrade_sfx = GameSounds.Shared.Upgrade;
+    }
+
+    static ParticleSystem Burst(GameObject owner, string name, Color color)
+    {
+        var go = new GameObject(name, owner.Transform);
+        go.Transform.Position = PreviewStagePosition + new Vector3(0f, 1f, 0f);
+        var burst = go.AddComponent<ParticleSystem>();
+        burst.PlayOnAwake = false;
+        burst.Loop = false;
+        burst.Duration = 1f;
+        burst.RateOverTime = 0f;
+        burst.Bursts.Add(new ParticleBurst(0f, 40));
+        burst.StartColor = color;
+        burst.StartSpeedMin = 2f;
+        burst.StartSpeedMax = 5f;
+        burst.StartSizeMin = 0.08f;
+        burst.StartSizeMax = 0.18f;
+        burst.StartLifetimeMin = 0.5f;
+        burst.StartLifetimeMax = 1f;
+        burst.Shape = ParticleShape.Sphere;
+        return burst;
+    }
+}
