@@ -95,8 +95,10 @@ public class AvatarRunTests
     [InlineData(true)]
     public void The_joystick_takes_the_avatar_across_every_pad_to_the_finish(bool releaseInTheAir)
     {
-        using var game = new GameFixture();
-        game.Tick(5);
+        // A returning player: a fresh install asks the age first, and the prompt covers the joystick.
+        using var game = new GameFixture(store => store.SetFloat(UIManager.PlayerAgeKey, 30f));
+        // The loading overlay covers the whole screen, and takes the finger's press, until the scene has started.
+        Assert.True(game.TickUntil(() => !MainThreadManager.Instance!.LoadingUI!.ActiveSelf), "the loading overlay never went away");
         var level = BuildPeacefulLevel(game);
         game.Game.StartGame(false);
         game.Tick(5);

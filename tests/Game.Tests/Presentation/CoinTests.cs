@@ -106,6 +106,8 @@ public class CoinTests
     public void A_coin_whose_target_is_gone_flies_to_the_avatar_that_plays_now()
     {
         using var game = Scene();
+        // The scene's first frame makes the selected character's avatar; this one takes its place afterwards.
+        game.Tick();
         var avatar = new GameObject("Avatar").AddComponent<PlayObjectTemp>();
         avatar.Transform.Position = Centre + new Vector3(-5f, 0f, 3f);
         Player.Instance!.myPlayObjectTemp = avatar;
