@@ -67,6 +67,39 @@ public class DeathAndReviveTests
     }
 
     [Fact]
+    public void Hits_show_on_the_health_bar_and_a_killing_blow_throws_the_ragdoll_which_the_revive_gathers_up()
+    {
+        using var world = new SmallWorld();
+        var (player, avatar) = AvatarInTheAir(world);
+        var bar = avatar.healthBar!;
+        var ragdoll = avatar.myRagdoll!;
+        Assert.True(bar.isReached, "the bar starts hidden");
+        Assert.All(ragdoll.Joints, body => Assert.True(body.IsKinematic));
+        var hitter = new GameObject("Hitter");
+        var collider = avatar.GetComponent<Stagefall.Engine.Physics.Collider>()!;
+
+        avatar.OnTakeHit(collider, hitter, 30f);
+        Assert.Equal(0.7f, bar.barFill!.FillAmount, 4);
+        Assert.False(bar.isReached);
+        Assert.True(ragdoll.animator!.Enabled);
+
+        avatar.OnTakeHit(collider, hitter, 80f);
+        Assert.Equal(0f, bar.barFill.FillAmount);
+        Assert.False(ragdoll.animator.Enabled);
+        Assert.All(ragdoll.Joints, body => Assert.False(body.IsKinematic));
+        world.Steps(5);
+        Assert.Contains(ragdoll.Joints, body => body.Velocity.Length() > 0.5f);
+
+        player._Reset();
+        world.Steps(2);
+        Assert.Equal(0.25f, bar.barFill.FillAmount, 4);
+        Assert.True(bar.isReached, "a quarter of health keeps the bar shown");
+        Assert.True(ragdoll.animator.Enabled);
+        Assert.All(ragdoll.Joints, body => Assert.True(body.IsKinematic));
+        Time.TimeScale = 1f;
+    }
+
+    [Fact]
     public void The_loose_shadow_goes_with_its_avatar_and_the_reveal_drops_a_left_over_run()
     {
         using var world = new SmallWorld();

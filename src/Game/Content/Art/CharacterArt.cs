@@ -72,10 +72,13 @@ public static class CharacterArt
 
     public static int PlayerCount => PlayerLooks.Count;
 
+    /// <summary>The look a shop index wears (wrapping round).</summary>
+    public static int PlayerIndex(int index) => ((index % PlayerLooks.Count) + PlayerLooks.Count) % PlayerLooks.Count;
+
     /// <summary>The template of a player character by shop index (wrapping round).</summary>
     public static GameObject Player(int index)
     {
-        int i = ((index % PlayerLooks.Count) + PlayerLooks.Count) % PlayerLooks.Count;
+        int i = PlayerIndex(index);
         var style = PlayerStyle(i);
         var root = HumanoidBuilder.CreateTemplate(PlayerLooks[i]);
         var animator = root.AddComponent<Animator>();

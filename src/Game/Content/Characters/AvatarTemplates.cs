@@ -20,6 +20,9 @@ namespace Stagefall.Game.Content;
 ///   its own "Enemy"- or "Hostage"-tagged collider on those layers, and to a blast through the blast's
 ///   tags, each on its own child, rather than by widening what the code's tag tests accept.
 /// - A blob shadow disc hangs under the root until the avatar starts, then goes loose with it.
+/// - The ragdoll's bone bodies sit on <see cref="GameLayers.Ragdoll"/> with their colliders off until a
+///   killing blow, so they never meet the avatar's own capsule or the ground check; the health bar
+///   floats over the head.
 /// </remarks>
 public static class AvatarTemplates
 {
@@ -63,6 +66,8 @@ public static class AvatarTemplates
             ?? root.GetComponentInChildren<Renderer>(true);
 
         avatar.hitBoxes.Add(BuildBlade(root));
+        avatar.healthBar = AvatarHealthBar.Build(root.Transform);
+        avatar.myRagdoll = RagdollRig.Build(root, CharacterArt.PlayerLooks[CharacterArt.PlayerIndex(index)]);
         avatar.blobShadowRenderer = BuildShadow(root);
         AddTrails(root, avatar);
 

@@ -9,6 +9,7 @@ public partial class PlayObjectTemp
 {
     public const float HitFlashHalfTime = 0.15f;
     public const float ReviveShieldTime = 3f;
+    public const float RagdollForce = 10f;
     static readonly Color HitColor = new(1f, 0f, 0f, 1f);
 
     Color? bodyColor;
@@ -28,9 +29,10 @@ public partial class PlayObjectTemp
         StartCoroutine(TakeDamageVisual());
     }
 
-    /// <summary>The health bar shows the value against the maximum; the enemies' side owns the bar itself.</summary>
+    /// <summary>The health bar shows the value against the maximum; an avatar without one skips it.</summary>
     protected virtual void SetHealthBar(float value, float max)
     {
+        if (healthBar.Alive()) healthBar!.SetValue(value, max);
     }
 
     /// <summary>The body turns red over 0.15 s and back over 0.15 s.</summary>
@@ -98,9 +100,12 @@ public partial class PlayObjectTemp
         if (p.Alive() && !p.IsPlayerWin && !p.IsPlayerLose) p.IsPlayerLose = true;
     }
 
-    /// <summary>The ragdoll goes limp or stiff again; the enemies' side owns the ragdoll itself.</summary>
+    /// <summary>The ragdoll goes limp with the push of the killing blow, or stiff again for the revive; an avatar without one skips it.</summary>
     protected virtual void TurnRagdoll(bool on, Vector3 pushDir)
     {
+        if (!myRagdoll.Alive()) return;
+        if (on) myRagdoll!.TurnOn(pushDir, RagdollForce);
+        else myRagdoll!.TurnOff();
     }
 
     /// <summary>The revive: back on the stage last stood on, a quarter of health after a kill, and 3 s of shield.</summary>

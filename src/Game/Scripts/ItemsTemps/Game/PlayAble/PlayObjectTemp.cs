@@ -51,6 +51,8 @@ public partial class PlayObjectTemp : Behaviour, IHittable
     public Renderer? blobShadowRenderer;
     Color originalBlobShadowColor;
     public RB_PlayerMovements? rb_PlayerMovements;
+    public BarSystemTemp? healthBar;
+    public CharacterRagdollManager? myRagdoll;
     public Renderer? myRenderer;
     public Animator? myAnimator;
     public EngineAnimation? myAnimation;
