@@ -55,6 +55,7 @@ public sealed class Runtime
         MainContext.OwnerThreadId = Environment.CurrentManagedThreadId;
     }
 
+    /// <summary>Adds a system; one added during a frame (by a trigger callback's first sound, say) joins the pass over the systems that is running.</summary>
     public void AddSystem(IRuntimeSystem system) => _systems.Add(system);
     public T? GetSystem<T>() where T : class
     {
@@ -85,7 +86,7 @@ public sealed class Runtime
         t.DeltaTime = Math.Min(dt, GameTime.MaxFrameDelta) * t.TimeScale;
         t.ScaledTime += t.DeltaTime;
 
-        foreach (var s in _systems) s.OnFrameStart();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnFrameStart();
         RunPendingStarts();
         Scenes.AfterStarts();
 
@@ -99,8 +100,8 @@ public sealed class Runtime
             {
                 RunPendingStarts();
                 foreach (var b in Sorted()) if (Runs(b)) Call(b, static x => x.FixedUpdate(), "FixedUpdate");
-                foreach (var s in _systems) s.OnFixedStep(GameTime.FixedStep);
-                foreach (var s in _systems) s.OnAfterFixedStep();
+                for (int i = 0; i < _systems.Count; i++) _systems[i].OnFixedStep(GameTime.FixedStep);
+                for (int i = 0; i < _systems.Count; i++) _systems[i].OnAfterFixedStep();
                 Routines.ResumeAfterFixed();
             }
             finally { t.InFixedStep = false; }
@@ -112,7 +113,7 @@ public sealed class Runtime
         foreach (var b in Sorted()) if (Runs(b)) Call(b, static x => x.Update(), "Update");
         Routines.ResumeAfterUpdate();
         foreach (var b in Sorted()) if (Runs(b)) Call(b, static x => x.LateUpdate(), "LateUpdate");
-        foreach (var s in _systems) s.OnRender();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnRender();
         Routines.ResumeEndOfFrame();
 
         for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
@@ -125,7 +126,7 @@ public sealed class Runtime
         ProcessDestroyQueue();
         Scenes.EndOfFrame();
         ProcessDestroyQueue();
-        foreach (var s in _systems) s.OnFrameEnd();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnFrameEnd();
         Input.ClearEdges();
     }
 

@@ -95,7 +95,7 @@ internal static class GameScene
         camera.FarClipPlane = 400f;
         // The level's sky paints the background; the clear colour (the level's horizon) shows only without it.
         camera.ClearFlags = CameraClearFlags.Skybox;
-        go.AddComponent<CameraManager>();
+        CameraEffects.AddTo(go.AddComponent<CameraManager>());
     }
 
     // A warm sun from behind the camera's left shoulder, so the stages' tops are lit and their sides shaded.

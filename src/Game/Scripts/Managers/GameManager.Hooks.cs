@@ -11,8 +11,10 @@ public sealed partial class GameManager
     /// </summary>
     public sealed class Hooks
     {
-        /// <summary>A boss run starts: the boss card shows, the boss sound plays, the camera's reveal flies over the stages.</summary>
+        /// <summary>A boss run starts: the interface shows the boss card.</summary>
         public Action? ShowBossLevel;
+        /// <summary>A boss run starts: the boss sound plays and the camera's reveal flies over the stages.</summary>
+        public Action? RevealBossLevel;
         /// <summary>Opens the in-game screen.</summary>
         public Action? OpenGameUI;
         /// <summary>Starts the built level's music with a fade of 0.1 s: <c>SoundManager.PlayMusic</c> with the record's <c>levelMusic</c> clip.</summary>

@@ -144,7 +144,11 @@ public sealed partial class GameManager : Behaviour
         Hooks? h = hooks;
         h?.OpenGameUI?.Invoke();
         LevelTemp? level = CurrentLevel;
-        if (level is not null && level.bossEnemiesInLevel.Count > 0) h?.ShowBossLevel?.Invoke();
+        if (level is not null && level.bossEnemiesInLevel.Count > 0)
+        {
+            h?.ShowBossLevel?.Invoke();
+            h?.RevealBossLevel?.Invoke();
+        }
         if (levelsManager is null || !levelsManager.IsAd) h?.PlayLevelMusic?.Invoke();
         if (h?.LevelStartedEvent is not null)
             MainThreadManager.Enqueue(() => h.LevelStartedEvent?.Invoke(CurrentLevel?.levelId ?? 0));
