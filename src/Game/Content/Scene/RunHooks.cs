@@ -3,7 +3,7 @@ using Stagefall.Game.Content.Audio;
 
 namespace Stagefall.Game.Content.Scene;
 
-/// <summary>The run's calls into the avatar, the camera and the built level, as the game makes them.</summary>
+/// <summary>The run's calls into the avatar, the camera, the built level and its coins, as the game makes them.</summary>
 /// <remarks>
 /// Each call finds the current scene's avatar, camera and level when it runs, so one set serves every
 /// reload. Only empty hooks are filled: what a test set stays.
@@ -35,6 +35,8 @@ internal static class RunHooks
         if (camera.Alive() && camera!.win_effect.Alive()) camera.win_effect!.Play();
     };
 
+    static readonly Action CollectCoinsInFlight = CoinTemp.CollectAllInFlight;
+
     static readonly Func<GameManager.RunTally> TallyRun = () => Tally(
         LevelsManager.Instance.Alive() ? LevelsManager.Instance!.currentLevel : null,
         Player.Instance.Alive() ? Player.Instance : null);
@@ -46,6 +48,7 @@ internal static class RunHooks
         hooks.RevealBossLevel ??= RevealBossLevel;
         hooks.PlayWinEffect ??= PlayWinEffect;
         hooks.TallyRun ??= TallyRun;
+        hooks.CollectCoinsInFlight ??= CollectCoinsInFlight;
         return hooks;
     }
 

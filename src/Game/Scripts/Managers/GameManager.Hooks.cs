@@ -27,6 +27,8 @@ public sealed partial class GameManager
         public Action<int, int>? UpdateMissionProgress;
         /// <summary>Adds progress to the achievement of an id.</summary>
         public Action<string, int>? UpdateAchievementProgress;
+        /// <summary>Pays the run's coins still on their way to the avatar at once, before the run's coins are read.</summary>
+        public Action? CollectCoinsInFlight;
         /// <summary>Plays the camera's win effect when it has one.</summary>
         public Action? PlayWinEffect;
         /// <summary>Writes the win screen's coin label.</summary>
