@@ -12,6 +12,8 @@ internal sealed class AppOptions
     /// <summary>Frames to run before exiting (0: play until the window closes).</summary>
     public int SmokeFrames;
     public string? ScreenshotPath;
+    /// <summary>Shows the lit test scene in place of the game.</summary>
+    public bool TestScene;
 
     public const string Usage = """
         Usage: Stagefall [options]
@@ -24,6 +26,7 @@ internal sealed class AppOptions
                                of the window partway through, then exit
           --screenshot FILE    with --smoke: save the last frame as a PNG
           --headless           run without a window (on a manual clock)
+          --test-scene         show the lit test scene in place of the game
         """;
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
@@ -52,6 +55,7 @@ internal sealed class AppOptions
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 case "--headless": o.Headless = true; break;
+                case "--test-scene": o.TestScene = true; break;
                 case "--data-dir":
                     o.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }

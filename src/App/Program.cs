@@ -36,7 +36,7 @@ try
 {
     // The sound device opens before the scene so the sound service finds it when it wakes up.
     if (!options.Headless) Stagefall.Engine.Raylib.Audio.RaylibAudio.Install(runtime);
-    StartupScene.Load(runtime);
+    StartupScene.Load(runtime, options.TestScene);
     return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
 }
 finally
@@ -57,6 +57,9 @@ static int RunWindow(Runtime runtime, AppOptions options)
         Log.Warning("--screenshot is taken at the end of a --smoke run; without --smoke it is ignored.");
     using (host)
     {
+        if (!host.Open()) return 1;
+        // The interface draws over the world once the window (and so the font and textures) exists.
+        Stagefall.Engine.Raylib.UI.RaylibUiRenderer.Install(host.OverlayPasses, runtime);
         if (!host.Run()) return 1;
     }
     return 0;

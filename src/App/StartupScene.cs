@@ -1,18 +1,21 @@
 using Stagefall.Engine.Core;
+using Stagefall.Game;
+using Stagefall.Game.Content.Scene;
 
 namespace Stagefall.App;
 
-/// <summary>
-/// The one place that decides what the window shows at start. For now the lit test scene; when the
-/// game's own scene lands, register it here and load it instead.
-/// </summary>
+/// <summary>The one place that decides what the window shows at start: the game, or the lit test scene when asked for.</summary>
 internal static class StartupScene
 {
-    public const string Name = TestScene.Name;
-
-    public static void Load(Runtime runtime)
+    public static void Load(Runtime runtime, bool testScene = false)
     {
         runtime.Scenes.Register(TestScene.Name, TestScene.Build);
-        runtime.Scenes.LoadImmediately(Name);
+        if (testScene)
+        {
+            runtime.Scenes.LoadImmediately(TestScene.Name);
+            return;
+        }
+        GameEntry.RegisterScenes(runtime, InterfaceHooks.AddTo(new GameManager.Hooks()));
+        GameEntry.LoadFirstScene(runtime);
     }
 }
