@@ -28,7 +28,7 @@ internal static class HomeScreenLayout
         BuildLevelBar(ui, home.Transform);
 
         // The play hint sits just above the bottom bar, inside the joystick area.
-        var hint = Node(home.Transform, "PlayHint", Bottom, new(0, 360), new(900, 200));
+        var hint = Node(home.Transform, "PlayHint", Bottom, new(0, BannerSpace + 380), new(900, 200));
         var hand = Icon(hint.Transform, "Hand", "hand", new(0.5f, 1f), new(0, 10), 120, takesPresses: false);
         hand.RectTransform.Pivot = new(0.5f, 1f);
         var handAnim = Pop(hand.GameObject, 0.85f);
@@ -72,7 +72,7 @@ internal static class HomeScreenLayout
     /// <summary>The bottom bar: shop, leaderboard, home, achievements, missions.</summary>
     public static void BuildBottomBar(UIManager ui, Transform root)
     {
-        var bar = Node(root, "BottomBar", Bottom, new(0, 0), new(1080, 210));
+        var bar = Node(root, "BottomBar", Bottom, new(0, BannerSpace), new(1080, 210));
         Paint(bar, "white", Card);
         var edge = Node(bar.Transform, "TopEdge", Top, Vector2.Zero, new(1080, 6));
         Paint(edge, "white", CardEdge, takesPresses: false);
