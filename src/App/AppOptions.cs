@@ -12,7 +12,7 @@ internal sealed class AppOptions
     /// <summary>Frames to run before exiting (0: play until the window closes).</summary>
     public int SmokeFrames;
     public string? ScreenshotPath;
-    /// <summary>Shows the lit test scene in place of the game.</summary>
+    /// <summary>Show the renderer's lit test scene instead of the game.</summary>
     public bool TestScene;
     /// <summary>How the simulated advertisements behave; null: interactive in a window, always paying without one.</summary>
     public Stagefall.Engine.Platform.SimulatedAdMode? AdMode;
@@ -32,7 +32,7 @@ internal sealed class AppOptions
                                of the window partway through, then exit
           --screenshot FILE    with --smoke: save the last frame as a PNG
           --headless           run without a window (on a manual clock)
-          --test-scene         show the lit test scene in place of the game
+          --test-scene         show the renderer's test scene instead of the game
           --ads MODE           simulated advertisements: interactive (the default in a
                                window), reward, no-reward, no-fill or fail-show
           --ad-seconds S       how long an advertisement plays (default 5)

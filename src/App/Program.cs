@@ -5,6 +5,10 @@ using Stagefall.Engine.Core;
 using Stagefall.Engine.Raylib;
 using Stagefall.Engine.Storage;
 
+// The designers' level tool runs before anything opens: no window, no store, no sound.
+if (args.Length > 0 && args[0] == Stagefall.Game.Tools.LevelTool.Command) return Stagefall.Game.Tools.LevelTool.Run(args);
+if (args.Length > 0 && args[0] == RenderBenchmark.Command) return RenderBenchmark.Run(args);
+
 var options = AppOptions.Parse(args, out var error);
 if (options is null)
 {
@@ -41,7 +45,6 @@ try
 {
     // The sound device opens before the scene so the sound service finds it when it wakes up.
     if (!options.Headless) Stagefall.Engine.Raylib.Audio.RaylibAudio.Install(runtime);
-    StartupScene.Load(runtime, options.TestScene);
     return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
 }
 finally
@@ -62,27 +65,13 @@ static int RunWindow(Runtime runtime, AppOptions options)
         Log.Warning("--screenshot is taken at the end of a --smoke run; without --smoke it is ignored.");
     using (host)
     {
+        // The window comes first: the interface's font and atlas live on the graphics device.
         if (!host.Open()) return 1;
-        // The interface draws over the world once the window (and so the font and textures) exists.
-        Stagefall.Engine.Raylib.UI.RaylibUiRenderer.Install(host.OverlayPasses, runtime);
+        Stagefall.Engine.Raylib.UI.RaylibUiRenderer.Install(host.OverlayPasses, runtime,
+            p => Stagefall.Engine.Rendering.Camera.Main?.WorldToScreenPoint(p));
+        StartupScene.Load(runtime, options);
         if (!host.Run()) return 1;
     }
-    return 0;
-}
-
-static int RunHeadless(Runtime runtime, AppOptions options)
-{
-    var host = new HeadlessHost(runtime);
-    int frames = options.SmokeFrames > 0 ? options.SmokeFrames : 600;
-    if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; none is taken with --headless.");
-    int press = frames / 3;
-    host.Step(press);
-    host.Press(host.ScreenCentre);
-    host.Step(4);
-    host.Release();
-    host.Step(Math.Max(0, frames - press - 6));
-    host.Quit();
-    Log.Info($"Headless run of {frames} frames done");
     return 0;
 }
 
@@ -96,6 +85,23 @@ static Stagefall.Engine.Platform.SimulatedAdNetwork AdNetworkFor(AppOptions opti
     if (options.AdSeconds is { } length) network.AdSeconds = length;
     if (options.AdLoadSeconds is { } load) network.LoadSeconds = load;
     return network;
+}
+
+static int RunHeadless(Runtime runtime, AppOptions options)
+{
+    var host = new HeadlessHost(runtime);
+    StartupScene.Load(runtime, options);
+    int frames = options.SmokeFrames > 0 ? options.SmokeFrames : 600;
+    if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; none is taken with --headless.");
+    int press = frames / 3;
+    host.Step(press);
+    host.Press(host.ScreenCentre);
+    host.Step(4);
+    host.Release();
+    host.Step(Math.Max(0, frames - press - 6));
+    host.Quit();
+    Log.Info($"Headless run of {frames} frames done");
+    return 0;
 }
 
 // The smoke run's finger: down in the middle of the window a third of the way in, up five frames later.

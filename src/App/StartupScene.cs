@@ -4,17 +4,19 @@ using Stagefall.Game.Content.Scene;
 
 namespace Stagefall.App;
 
-/// <summary>The one place that decides what the window shows at start: the game, or the lit test scene when asked for.</summary>
+/// <summary>The one place that decides what the window shows at start: the game, or on request the lit test scene.</summary>
 internal static class StartupScene
 {
-    public static void Load(Runtime runtime, bool testScene = false)
+    public static void Load(Runtime runtime, AppOptions options)
     {
-        runtime.Scenes.Register(TestScene.Name, TestScene.Build);
-        if (testScene)
+        if (options.TestScene)
         {
+            Log.Info($"First scene: {TestScene.Name}");
+            runtime.Scenes.Register(TestScene.Name, TestScene.Build);
             runtime.Scenes.LoadImmediately(TestScene.Name);
             return;
         }
+        Log.Info($"First scene: {GameEntry.SceneName}");
         GameEntry.RegisterScenes(runtime, InterfaceHooks.AddTo(new GameManager.Hooks()));
         GameEntry.LoadFirstScene(runtime);
     }

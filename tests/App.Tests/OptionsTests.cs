@@ -27,4 +27,18 @@ public class OptionsTests
         Assert.Contains("Headless run of 30 frames done", log);
         Assert.True(File.Exists(temp["data/prefs.db"]));
     }
+
+    [Theory]
+    [InlineData("Game")]         // the game's scene by default
+    [InlineData("TestScene")]    // the renderer's test scene on request
+    public void Headless_smoke_run_loads_the_chosen_scene(string scene)
+    {
+        using var temp = new TempFolder();
+        string[] args = scene == "TestScene"
+            ? ["--headless", "--test-scene", "--smoke", "10", $"--data-dir={temp["data"]}"]
+            : ["--headless", "--smoke", "10", $"--data-dir={temp["data"]}"];
+        var result = AppProcess.Run(Timeout, args);
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}:\n{result.Output}");
+        Assert.Contains($"First scene: {scene}", File.ReadAllText(temp["data/stagefall.log"]));
+    }
 }

@@ -93,7 +93,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         RaylibSpace.CullBackFacesOfTheWorld();
 
         SetFrameUniforms(world, camera);
-        foreach (var item in _opaque) DrawMesh(item, item.Material, outline: false);
+        foreach (var item in _opaque)
+            if (item.Material.ShaderName != EngineMaterial.OutlineShader) DrawMesh(item, item.Material, outline: false);
         DrawOutlines();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();

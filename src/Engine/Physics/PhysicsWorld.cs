@@ -603,9 +603,11 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
 
     void WritePoses(float alpha)
     {
+        // Every body reads the game's moves before any pose is written: writing a parent body's pose moves
+        // its child bodies' transforms, which must not read as the game teleporting them (a ragdoll's limbs).
+        foreach (var rb in _bodies) SyncBody(rb);
         foreach (var rb in _bodies)
         {
-            SyncBody(rb);
             var pos = alpha >= 1f ? rb.CurrPosition : Vector3.Lerp(rb.PrevPosition, rb.CurrPosition, alpha);
             var rot = alpha >= 1f ? rb.CurrRotation : Quaternion.Slerp(rb.PrevRotation, rb.CurrRotation, alpha);
             if (pos == rb.WrittenPosition && rot == rb.WrittenRotation) continue;

@@ -12,6 +12,7 @@ public static class Platform
     static IVibration _vibration = new DesktopVibration();
     static ILinkOpener _links = new DesktopLinkOpener();
     static IApplicationQuit _application = new DesktopApplicationQuit();
+    static IDeviceClock _clock = new SystemDeviceClock();
 
     public static IAdNetwork Ads { get => _ads; set => _ads = value ?? new DesktopAdNetwork(); }
     public static ILocalNotifications Notifications { get => _notifications; set => _notifications = value ?? new DesktopNotifications(); }
@@ -21,11 +22,12 @@ public static class Platform
     public static IVibration Vibration { get => _vibration; set => _vibration = value ?? new DesktopVibration(); }
     public static ILinkOpener Links { get => _links; set => _links = value ?? new DesktopLinkOpener(); }
     public static IApplicationQuit Application { get => _application; set => _application = value ?? new DesktopApplicationQuit(); }
+    public static IDeviceClock Clock { get => _clock; set => _clock = value ?? new SystemDeviceClock(); }
 
     /// <summary>Puts fresh desktop stand-ins in every slot.</summary>
     public static void UseDesktop()
     {
         Ads = null!; Notifications = null!; Review = null!; Analytics = null!;
-        RemoteValues = null!; Vibration = null!; Links = null!; Application = null!;
+        RemoteValues = null!; Vibration = null!; Links = null!; Application = null!; Clock = null!;
     }
 }

@@ -19,6 +19,8 @@ public sealed class Material : Asset
     public const string LitShader = "Lit";
     /// <summary>Flat colour with no light (effects, sky pieces, outlines).</summary>
     public const string UnlitShader = "Unlit";
+    /// <summary>Only the outline hull ("_OutlineColor", "_OutlineWidth"), drawn in the outline pass; no surface of its own.</summary>
+    public const string OutlineShader = "Outline";
     /// <summary>The lit surface with a scrolling texture and a soft shore line.</summary>
     public const string WaterShader = "Water";
     /// <summary>The sky background: "_GradientSkyColor" overhead fading to "_GradientHorizonColor".</summary>
@@ -31,6 +33,7 @@ public sealed class Material : Asset
     readonly Dictionary<string, Vector2> _offsets = new();
     readonly Dictionary<string, Vector2> _scales = new();
     readonly HashSet<string> _keywords = new();
+    readonly Dictionary<string, string> _tags = new();
     RenderMode _mode;
 
     public string ShaderName;
@@ -66,6 +69,7 @@ public sealed class Material : Asset
         Copy(source._scales, _scales);
         _keywords.Clear();
         _keywords.UnionWith(source._keywords);
+        Copy(source._tags, _tags);
         _mode = source._mode;
         Version++;
     }
@@ -177,6 +181,17 @@ public sealed class Material : Asset
     }
 
     public Vector2 GetTextureScale(string name) => _scales.TryGetValue(name, out var s) ? s : Vector2.One;
+
+    // ---------------------------------------------------------------- tags
+
+    /// <summary>Sets a named tag of the material (for example "RenderType"); the window draws by the mode, not by tags.</summary>
+    public void SetOverrideTag(string tag, string value)
+    {
+        _tags[tag] = value;
+        Version++;
+    }
+
+    public string GetTag(string tag, string defaultValue = "") => _tags.TryGetValue(tag, out var v) ? v : defaultValue;
 
     // ---------------------------------------------------------------- keywords
 

@@ -21,5 +21,6 @@ public sealed class GameContent
     GameContent()
     {
         foreach (var sheet in LevelDesigns.All) Designs.Add(sheet.Register(Assets, LevelReceiverMaterial));
+        EnemyTemplates.Register(Assets);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Stagefall.Engine.Core;
 using Plane = Stagefall.Engine.Core.Plane;
 
-namespace Stagefall.Engine.Tests.Math;
+namespace Stagefall.Engine.Tests.Maths;
 
 public class BoundsAndFrustumTests
 {

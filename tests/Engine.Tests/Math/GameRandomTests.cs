@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stagefall.Engine.Core;
 
-namespace Stagefall.Engine.Tests.Math;
+namespace Stagefall.Engine.Tests.Maths;
 
 public sealed class GameRandomTests : IDisposable
 {

@@ -76,4 +76,28 @@ public class JointTests : PhysicsFixture
 
         Assert.True(links[0].Position.Y < 0f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_limb_body_under_its_parent_body_swings_on_its_joint_as_a_free_one_does(bool nested)
+    {
+        // A ragdoll's bodies sit in the bone tree: writing the parent's pose must not drag the child rigidly.
+        Floor();
+        var pelvis = Body(Box("Pelvis", new Vector3(0, 3, 0), new Vector3(0.4f, 0.3f, 0.3f)));
+        var armCollider = Box("Arm", new Vector3(0.5f, 3, 0), new Vector3(0.6f, 0.1f, 0.1f));
+        if (nested) armCollider.Transform.SetParent(pelvis.Transform, true);
+        var arm = Body(armCollider);
+        var joint = arm.GameObject.AddComponent<CharacterJoint>();
+        joint.Anchor = new Vector3(-0.3f, 0, 0);
+        joint.ConnectedBody = pelvis;
+        joint.Swing1Limit = 90f;
+
+        Seconds(2);
+
+        // The arm hangs from the resting pelvis down to the floor: its far end is well below the shoulder.
+        var tip = arm.Transform.TransformPoint(new Vector3(0.3f, 0, 0));
+        Assert.True(tip.Y < pelvis.Position.Y - 0.05f, $"tip {tip}, pelvis {pelvis.Position}");
+        Assert.True(Vector3.Distance(arm.Position, arm.Transform.Position) < 0.01f, $"body {arm.Position}, drawn {arm.Transform.Position}");
+    }
 }

@@ -10,7 +10,8 @@ public class WorldCanvasTests
     public void World_canvases_draw_through_the_projector_under_the_screen_canvases_and_take_no_presses()
     {
         var ui = new UiFixture(1000, 1000);
-        // A stand-in camera: world x, y map straight to pixels, z is the depth; behind (z < 0) is hidden.
+        // A stand-in camera: world x, y map straight to pixels from the bottom-left, as cameras give them;
+        // z is the depth; behind (z < 0) is hidden.
         ui.System.WorldToScreen = p => p.Z < 0 ? null : new Vector3(500 + p.X * 100, 500 + p.Y * 100, p.Z);
         var barGo = new GameObject("HealthBar");
         var canvas = barGo.AddComponent<Canvas>();

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Stagefall.Engine.Core;
+using Stagefall.Engine.Physics;
+using Stagefall.Game.Content.Audio;
 
 namespace Stagefall.Game.Content;
 
@@ -15,6 +17,10 @@ namespace Stagefall.Game.Content;
 ///   while dropping 5: from a pad 1.2 units in from the edge that clears the gap with room to spare.
 /// - Enemies cannot climb 5 units and never use pads, so nothing on a later stage reaches the start pad.
 /// - Spawn slots stand at least 1.5 units apart and 4 units in from the entry edge, air slots 3.5 up.
+/// - Physics: the floor is a box on <see cref="GameLayers.Ground"/> right under the stage's object, so the
+///   avatar's ground check finds the stage by walking up from the floor it touches. Pads carry a trigger box
+///   on <see cref="GameLayers.Trigger"/>. The finish stage's trigger sits on the stage's own object, which
+///   is where <see cref="StageTemp"/> hears it; the stage object is on the trigger layer for that reason.
 /// </remarks>
 public static class StageTemplateFactory
 {
@@ -22,6 +28,10 @@ public static class StageTemplateFactory
     public const float PadInset = 1.2f;
     public const float AirHeight = 3.5f;
     public const string FloorName = "Floor";
+    /// <summary>The pad's trigger: as wide as its glowing top, tall enough to catch a running character's body.</summary>
+    public static readonly Vector3 PadTriggerSize = new(2f, 1.5f, 2f);
+    /// <summary>The finish trigger fills the gate: its disc across, up to under the lintel.</summary>
+    public static readonly Vector3 FinishTriggerSize = new(4f, 3f, 4f);
 
     public enum Exits { None, Straight, All }
 
@@ -30,6 +40,7 @@ public static class StageTemplateFactory
     {
         _ = padTemplateId;
         var root = GameObject.CreateTemplate(id);
+        root.Layer = GameLayers.Trigger;
         var stage = root.AddComponent<StageTemp>();
         stage.stageType = type;
         stage.stageSize = size;
@@ -40,7 +51,9 @@ public static class StageTemplateFactory
         var floor = new GameObject(FloorName, root.Transform);
         floor.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
         floor.Transform.LocalScale = new Vector3(halfW * 2f, 1f, halfD * 2f);
+        floor.Layer = GameLayers.Ground;
         StageArt.DressFloor(floor, palette);
+        floor.AddComponent<BoxCollider>();
 
         if (exits != Exits.None) stage.myJumpPads.Add(BuildExitPad(root, "Pad_Straight", new Vector3(0, 0, -(halfD - PadInset)), palette));
         if (exits == Exits.All)
@@ -64,6 +77,12 @@ public static class StageTemplateFactory
             StageArt.DressFinish(finish, stage, palette);
             finish.SetActive(false);
             stage.FinishDecorObject = finish;
+            // On the stage's object, not the marker: the trigger stays in the world while the marker is
+            // hidden, and the stage itself decides whether the finish accepts the player.
+            var trigger = root.AddComponent<BoxCollider>();
+            trigger.IsTrigger = true;
+            trigger.Center = finish.Transform.LocalPosition + new Vector3(0, FinishTriggerSize.Y / 2f, 0);
+            trigger.Size = FinishTriggerSize;
         }
         return root;
     }
@@ -101,17 +120,30 @@ public static class StageTemplateFactory
     {
         var pad = new GameObject(name, root.Transform);
         pad.Transform.LocalPosition = local;
-        var jumpPad = pad.AddComponent<JumpPad>();
-        StageArt.DressPad(pad, palette);
-        return jumpPad;
+        return EquipPad(pad, palette);
     }
 
     /// <summary>A loose pad placed by the records next to air enemies.</summary>
     public static GameObject BuildInnerPad(string id, StagePalette palette)
     {
         var root = GameObject.CreateTemplate(id);
-        root.AddComponent<JumpPad>();
-        StageArt.DressPad(root, palette);
+        EquipPad(root, palette);
         return root;
+    }
+
+    /// <summary>Every pad alike: its look, its trigger, and the bounce, sparks and sound of a launch.</summary>
+    static JumpPad EquipPad(GameObject pad, StagePalette palette)
+    {
+        pad.Layer = GameLayers.Trigger;
+        StageArt.DressPad(pad, palette);
+        var trigger = pad.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Center = new Vector3(0, PadTriggerSize.Y / 2f, 0);
+        trigger.Size = PadTriggerSize;
+        var jumpPad = pad.AddComponent<JumpPad>();
+        jumpPad.OnJumpAnim = StageArt.PadBounce(pad);
+        jumpPad.OnJumpVFX = StageArt.PadSparks(pad, palette);
+        jumpPad.jumpPadSFX = GameSounds.Shared.JumpPad;
+        return jumpPad;
     }
 }

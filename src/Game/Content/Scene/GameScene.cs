@@ -1,6 +1,8 @@
+using System.Numerics;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Rendering;
 using Stagefall.Game.Content.Audio;
+using Stagefall.Game.Content.Meta;
 using Stagefall.Game.Content.Screens;
 
 namespace Stagefall.Game.Content.Scene;
@@ -21,6 +23,11 @@ internal static class GameScene
 {
     public static void Build(GameManager.Hooks? hooks)
     {
+        // Layer names and the collision matrix hold before the first collider joins the world.
+        GameLayers.Apply();
+        hooks = SceneHooks.Complete(hooks);
+        SetUpLighting();
+
         // Surviving services: the first scene's copies live on, later copies remove themselves.
         Add("SceneManager", go => go.AddComponent<SceneManager>());
         Add("MainThreadManager", BuildMainThreadManager);
@@ -32,29 +39,84 @@ internal static class GameScene
         Add("GameDataManager", go => go.AddComponent<GameDataManager>());
         Add("ObjectsManager", go => go.AddComponent<ObjectsManager>());
 
+        Add("Directional Light", BuildSun);
         Add("Main Camera", BuildCamera);
-        // Joining here, in this order, as they are written: StarrySkyController,
+        Add("StarrySky", BuildSky);
+        // Joining here, in this order, as they are written:
         //   NotificationsManager, TutorialManager, ShopManager, LeaderboardManager, the canvas with
         //   UIManager, UpgradeManager, GiftSystemManager, MissionsManager, AchievementsManager,
         //   GooglePlayManager.
-        Add("Canvas", go => InterfaceCanvas.Build(go));
+        Add("NotificationsManager", go => go.AddComponent<NotificationsManager>());
+        Add("TutorialManager", go => go.AddComponent<TutorialManager>().TutorialSteps = TutorialBook.Steps());
+        Add("LeaderboardManager", go => go.AddComponent<LeaderboardManager>());
+        Add("Canvas", go => MetaInterfaceHooks.AddTo(InterfaceCanvas.Build(go).hooks));
         Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>());
+        Add("MissionsManager", go => go.AddComponent<MissionsManager>().AllMissions = MissionBook.AllMissions());
+        Add("AchievementsManager", go => go.AddComponent<AchievementsManager>().Achievements = AchievementBook.Achievements());
+        Add("GooglePlayManager", go => go.AddComponent<GooglePlayManager>());
         Add("Player", go => go.AddComponent<Player>());
 
         // Last: enabled once every manager it relies on has woken.
-        Add("GameManager", go => go.AddComponent<GameManager>().hooks = hooks);
+        Add("GameManager", go => go.AddComponent<GameManager>().hooks = WithSceneHooks(hooks));
     }
+
+    // The run's reports reach the scene's own meta-game managers unless the host set them otherwise.
+    static GameManager.Hooks WithSceneHooks(GameManager.Hooks? hooks)
+    {
+        hooks ??= new GameManager.Hooks();
+        hooks.UpdateMissionProgress ??= ReportMission;
+        hooks.UpdateAchievementProgress ??= ReportAchievement;
+        return hooks;
+    }
+
+    static readonly Action<int, int> ReportMission = (kind, amount) => MissionsManager.Instance?.UpdateProgress(kind, amount);
+    static readonly Action<string, int> ReportAchievement = (id, amount) => AchievementsManager.Instance?.UpdateProgress(id, amount);
 
     static void Add(string name, Action<GameObject> build) => build(new GameObject(name));
 
     // For services whose own set-up makes their object.
     static void Place(Action create) => create();
 
+    /// <summary>Where the game camera looks from at the start: above and behind the start stage, which every level puts at the origin with the path leaving along +Z.</summary>
+    public static readonly Vector3 CameraStartPosition = new(0, 14, -16);
+    public const float CameraPitch = 40f;
+
     static void BuildCamera(GameObject go)
     {
         go.Tag = Camera.MainCameraTag;
-        go.AddComponent<Camera>();
+        go.Transform.SetPositionAndRotation(CameraStartPosition, Rotation.Euler(CameraPitch, 0, 0));
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        camera.FarClipPlane = 400f;
+        // The level's sky paints the background; the clear colour (the level's horizon) shows only without it.
+        camera.ClearFlags = CameraClearFlags.Skybox;
         go.AddComponent<CameraManager>();
+    }
+
+    // A warm sun from behind the camera's left shoulder, so the stages' tops are lit and their sides shaded.
+    static void BuildSun(GameObject go)
+    {
+        go.Transform.Rotation = Rotation.Euler(50, -30, 0);
+        var light = go.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 1.1f;
+    }
+
+    static void SetUpLighting()
+    {
+        RenderSettings.AmbientLight = new Color(0.42f, 0.45f, 0.52f);
+        RenderSettings.Fog = false;
+    }
+
+    // The sky's material is the scene's sky box: the level build gives it the record's two colours.
+    static void BuildSky(GameObject go)
+    {
+        var sky = go.AddComponent<StarrySkyController>();
+        var material = new Material("StarrySky", Material.GradientSkyShader);
+        material.SetColor(StarrySkyController.SkyColorProperty, new Color(0.24f, 0.55f, 1f));
+        material.SetColor(StarrySkyController.HorizonColorProperty, new Color(0.8f, 0.92f, 1f));
+        sky.starrySkyMaterial = material;
+        RenderSettings.Skybox = material;
     }
 
     static void BuildMainThreadManager(GameObject go)

@@ -1,19 +1,237 @@
+using System.Collections;
+using System.Numerics;
 using Stagefall.Engine.Core;
+using Stagefall.Engine.Rendering;
 
 namespace Stagefall.Game;
 
-/// <summary>The game camera; the level builder hands it the stages in walking order.</summary>
-/// <remarks>Only what the level builder needs so far; the camera fills this in.</remarks>
-public class CameraManager : Behaviour
+/// <summary>The game camera: follows the avatar at a fixed framing, turns in quarter turns along the level, zooms, shakes and slows time.</summary>
+/// <remarks>
+/// The camera looks from the stage the avatar stands on toward the next one, so its heading changes
+/// only in 90 degree steps as the path turns. Zoom pulses and slow motion count real time, so they keep
+/// their pace while time is slowed. Everything runs in the late update, after the avatar has moved.
+/// </remarks>
+public sealed partial class CameraManager : Behaviour
 {
     public static CameraManager? Instance { get; private set; }
 
+    public Transform? target;
+    Camera? mainCamera;
+    public float followSmoothTime = 0.1f;
+    public bool canFollow = true;
+    Vector3 followVelocity;
+    Vector3 currentOffset;
+    /// <summary>The built level's stages in walking order; the level builder fills it.</summary>
     public List<StageTemp> stages = new();
+    public StageTemp? currentStage;
+    public float fixedXAngle = 40f;
+    public float offsetDistance = 16f;
+    public float offsetHeight = 14f;
+    public float rotationSmoothTime = 0.18f;
+    Vector3 pivotPos;
+    Vector3 pivotVel;
+    float snappedTargetY;
+    bool hasSnappedY;
+    float ySmoothVelocity;
+    public float minZoom = 40f;
+    public float maxZoom = 60f;
+    float lastZoomValue;
+    bool isZooming;
+    Vector3 shakeOffset;
+    float shakeDuration;
+    float shakeMagnitude;
+    float shakeFadeTime;
+    bool isSlowMotion;
+    public ParticleSystem? win_effect;
+    public ParticleSystem? Speed_effect;
 
-    protected override void Awake() => Instance = this;
+    public Camera? MainCamera => mainCamera;
+    public Vector3 PivotPosition => pivotPos;
+    public float SnappedTargetY => snappedTargetY;
+    public bool HasSnappedY => hasSnappedY;
+    public Vector3 ShakeOffset => shakeOffset;
+    public bool IsZooming => isZooming;
+    public bool IsSlowMotion => isSlowMotion;
+
+    protected override void Awake()
+    {
+        if (Instance.Alive() && Instance != this)
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+    }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        mainCamera = Camera.Main ?? GetComponent<Camera>();
+        if (mainCamera.Alive() && target.Alive()) pivotPos = target.Position;
+    }
+
+    protected override void LateUpdate()
+    {
+        UpdateShake();
+        HandleParkourCamera();
+    }
+
+    /// <summary>The avatar stands on this stage: the camera now looks on toward the stage after it.</summary>
+    public void SetCurrentStage(StageTemp stage)
+    {
+        int index = stages.IndexOf(stage);
+        if (index < 0 || index + 1 >= stages.Count) return;
+        currentStage = stages[index + 1];
+    }
+
+    void HandleParkourCamera()
+    {
+        if (!currentStage.Alive() || !target.Alive() || !canFollow || isRevealing) return;
+
+        float dt = Time.DeltaTime;
+        pivotPos = GameMath.SmoothDamp(pivotPos, target.Position, ref pivotVel, followSmoothTime, float.PositiveInfinity, dt);
+
+        var d = Vector3.Zero;
+        int a = stages.IndexOf(currentStage);
+        if (a > 0 && stages[a - 1].Alive())
+        {
+            d = currentStage.Transform.Position - stages[a - 1].Transform.Position;
+            d.Y = 0f;
+        }
+        if (d.LengthSquared() <= 0.01f) return;
+
+        float s = SnapHeading(HeadingOf(Vector3.Normalize(d)));
+        if (!hasSnappedY || MathF.Abs(GameMath.DeltaAngle(snappedTargetY, s)) > 1f)
+        {
+            snappedTargetY = s;
+            hasSnappedY = true;
+        }
+
+        float y0 = Transform.EulerAngles.Y;
+        float y1 = GameMath.SmoothDampAngle(y0, snappedTargetY, ref ySmoothVelocity, rotationSmoothTime, float.PositiveInfinity, dt);
+        Transform.Rotation = Rotation.Euler(fixedXAngle, y1, 0f);
+        Transform.Position = pivotPos - Transform.Forward * offsetDistance + Vector3.UnitY * offsetHeight + shakeOffset;
+    }
+
+    /// <summary>The yaw, 0 to 360 degrees, of a look along the horizontal direction.</summary>
+    public static float HeadingOf(Vector3 direction)
+    {
+        float h = MathF.Atan2(direction.X, direction.Z) * (180f / MathF.PI);
+        return h < 0f ? h + 360f : h;
+    }
+
+    /// <summary>The nearest quarter turn; a heading exactly between two goes to the even one (45 to 0, 135 to 180).</summary>
+    public static float SnapHeading(float heading) => GameMath.Round(heading / 90f) * 90f;
+
+    void UpdateShake()
+    {
+        if (shakeDuration > 0f)
+        {
+            float u = Time.UnscaledTime * 25f;
+            var noise = new Vector3(
+                2f * GameMath.PerlinNoise(u, 0f) - 1f,
+                2f * GameMath.PerlinNoise(0f, u) - 1f,
+                2f * GameMath.PerlinNoise(u, u) - 1f);
+            shakeOffset = noise * (shakeMagnitude * (shakeDuration / shakeFadeTime));
+            shakeDuration -= Time.DeltaTime;
+        }
+        else
+        {
+            shakeOffset = Vector3.Zero;
+        }
+    }
+
+    /// <summary>A shake that fades out over its duration; a new shake replaces the running one.</summary>
+    public void ShakeCamera(float duration, float magnitude)
+    {
+        shakeDuration = shakeFadeTime = Math.Max(duration, 0f);
+        shakeMagnitude = Math.Max(magnitude, 0f);
+    }
+
+    /// <summary>A field-of-view pulse toward the value (kept inside the zoom range), held, then back.</summary>
+    public void SetZoom(float zoomDuration, float zoomValue, float holdTime)
+    {
+        if (isZooming && GameMath.Approximately(zoomValue, lastZoomValue)) return;
+        lastZoomValue = zoomValue;
+        StartCoroutine(ZoomRoutine(zoomDuration, zoomValue, holdTime));
+    }
+
+    IEnumerator ZoomRoutine(float zoomDuration, float zoomValue, float holdTime)
+    {
+        isZooming = true;
+        var cam = mainCamera ?? GetComponent<Camera>();
+        float start = cam.Alive() ? cam.FieldOfView : 60f;
+        float to = Math.Clamp(zoomValue, minZoom, maxZoom);
+
+        for (float t = 0f; t < zoomDuration;)
+        {
+            t += Time.UnscaledDeltaTime;
+            if (cam.Alive()) cam.FieldOfView = start + (to - start) * GameMath.Clamp01(t / zoomDuration);
+            yield return null;
+        }
+        if (cam.Alive()) cam.FieldOfView = to;
+
+        if (holdTime > 0f) yield return new WaitForSecondsRealtime(holdTime);
+
+        for (float t = 0f; t < zoomDuration;)
+        {
+            t += Time.UnscaledDeltaTime;
+            if (cam.Alive()) cam.FieldOfView = to + (start - to) * GameMath.Clamp01(t / zoomDuration);
+            yield return null;
+        }
+        if (cam.Alive()) cam.FieldOfView = start;
+        isZooming = false;
+    }
+
+    /// <summary>Eases time down to the target scale and straight back to normal; ignored while one runs.</summary>
+    public void SetSlowMotion(float targetTimeScale, float delay, float inDuration, float outDuration)
+    {
+        if (isSlowMotion) return;
+        StartCoroutine(SlowMotionRoutine(targetTimeScale, delay, inDuration, outDuration));
+    }
+
+    IEnumerator SlowMotionRoutine(float targetTimeScale, float delay, float inDuration, float outDuration)
+    {
+        isSlowMotion = true;
+        if (delay > 0f) yield return new WaitForSecondsRealtime(delay);
+
+        float s0 = Time.TimeScale;
+        for (float t = 0f; t < inDuration;)
+        {
+            t += Time.UnscaledDeltaTime;
+            Time.TimeScale = s0 + (targetTimeScale - s0) * GameMath.Clamp01(t / inDuration);
+            yield return null;
+        }
+        Time.TimeScale = targetTimeScale;
+
+        for (float t = 0f; t < outDuration;)
+        {
+            t += Time.UnscaledDeltaTime;
+            Time.TimeScale = targetTimeScale + (1f - targetTimeScale) * GameMath.Clamp01(t / outDuration);
+            yield return null;
+        }
+        Time.TimeScale = 1f;
+        isSlowMotion = false;
+    }
+
+    /// <summary>Puts the camera straight back behind the avatar.</summary>
+    public void ResetCameraToPlayer()
+    {
+        if (!target.Alive()) return;
+        currentOffset = Vector3.UnitY * offsetHeight - Transform.Forward * offsetDistance;
+        Transform.Position = target.Position + currentOffset;
+        followVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Whether the renderer's bounds lie in the camera's view.</summary>
+    public bool IsVisible(Renderer? renderer)
+    {
+        var cam = mainCamera;
+        if (!cam.Alive() || !renderer.Alive()) return false;
+        return renderer.TryGetWorldBounds(out var min, out var max) && cam.CanSee(min, max);
     }
 }

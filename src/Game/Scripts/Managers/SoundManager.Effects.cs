@@ -24,7 +24,6 @@ public sealed partial class SoundManager
     internal int activeVoiceCount;
     // The category each busy source serves: a Voice source leaving early must give back its count.
     readonly Dictionary<AudioSource, SoundCategory> _sourceCategories = new();
-    Random _random = new();
 
     /// <summary>Busy effect sources, for the designers' view.</summary>
     public int activeSFXCount;
@@ -248,16 +247,10 @@ public sealed partial class SoundManager
     bool IsVoice(AudioSource source) =>
         _sourceCategories.TryGetValue(source, out var category) && category == SoundCategory.Voice;
 
-    /// <summary>The generator behind random choices; tests set a seeded one.</summary>
-    internal Random RandomSource
-    {
-        get => _random;
-        set => _random = value ?? new Random();
-    }
+    // Random choices draw from the game's one generator, which tests script through GameRandom.Source.
+    static int RandomIndex(int count) => GameRandom.Range(0, count);
 
-    int RandomIndex(int count) => _random.Next(count);
-
-    float RandomRange(float a, float b) => a + (float)_random.NextDouble() * (b - a);
+    static float RandomRange(float a, float b) => GameRandom.Range(a, b);
 
     void UpdateDebugInfo()
     {

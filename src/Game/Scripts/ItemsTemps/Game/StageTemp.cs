@@ -1,10 +1,11 @@
 using System.Numerics;
 using Stagefall.Engine.Core;
+using Stagefall.Engine.Physics;
 
 namespace Stagefall.Game;
 
 /// <summary>A stage: in its template the design sheet of slots, pads and footprint; in the scene the live stage.</summary>
-public sealed partial class StageTemp : Behaviour
+public sealed partial class StageTemp : Behaviour, ITriggerEnter
 {
     public enum StageType
     {
@@ -96,6 +97,8 @@ public sealed partial class StageTemp : Behaviour
         if (level.killedEnemiesCount >= level.miniEnemiesInLevel.Count + level.bossEnemiesInLevel.Count)
             FinishDecorObject.SetActive(true);
     }
+
+    public void OnTriggerEnter(Collider other) => OnFinishEntered(other);
 
     /// <summary>Something entered the stage's finish trigger: the player wins when the finish is shown.</summary>
     public void OnFinishEntered(Component other)

@@ -1,27 +1,47 @@
+using System.Numerics;
 using Stagefall.Engine.Core;
 
 namespace Stagefall.Game;
 
-/// <summary>The player of the run: its avatar and the run's outcome flags with their events.</summary>
-/// <remarks>Only what the stages need so far; the player fills this in.</remarks>
-public class Player : Behaviour
+/// <summary>The player of the run: the avatar of the selected character, the joystick, and the run's outcome with its events.</summary>
+/// <remarks>
+/// The first outcome of a run wins: a won run can no longer be lost, and a lost run cannot be won
+/// until the revive clears the loss. Outside a run the avatar is made anew on every change of the save
+/// record, so a new selection or a paid upgrade shows at once; during a run it is never replaced.
+/// </remarks>
+public sealed class Player : Behaviour
 {
     public static Player? Instance { get; private set; }
+
+    GameManager? gameManager;
+    GameDataManager? gameDataManager;
+    ShopManager? shopManager;
+    LevelsManager? levelsManager;
+    SoundManager? soundManager;
+
+    public PlayObjectData? myPlayObjectData;
+    /// <summary>The current avatar, which enemies chase and shoot at.</summary>
+    public PlayObjectTemp? myPlayObjectTemp;
+    /// <summary>The scene's joystick; the avatar takes it from here when it starts.</summary>
+    public JoystickController? joystickController;
+    public bool GotRevive;
+    public float timerInSeconds;
+
+    bool _isPlayerWin;
+    bool _isPlayerLose;
+    GameDataManager? subscribedData;
 
     public event Action<bool>? OnPlayerWin;
     public event Action<bool>? OnPlayerLose;
 
-    bool _isPlayerWin, _isPlayerLose;
-
-    /// <summary>The first outcome of a run wins: a win after a loss, or a second win, is ignored.</summary>
     public bool IsPlayerWin
     {
         get => _isPlayerWin;
         set
         {
-            if (value && (_isPlayerWin || _isPlayerLose)) return;
+            if (_isPlayerLose || _isPlayerWin == value) return;
             _isPlayerWin = value;
-            if (value) OnPlayerWin?.Invoke(true);
+            OnPlayerWin?.Invoke(value);
         }
     }
 
@@ -30,16 +50,96 @@ public class Player : Behaviour
         get => _isPlayerLose;
         set
         {
-            if (value && (_isPlayerWin || _isPlayerLose)) return;
+            if (_isPlayerWin || _isPlayerLose == value) return;
             _isPlayerLose = value;
-            if (value) OnPlayerLose?.Invoke(true);
+            OnPlayerLose?.Invoke(value);
         }
     }
 
     protected override void Awake() => Instance = this;
 
+    protected override void Start()
+    {
+        gameManager = GameManager.Instance;
+        gameDataManager = GameDataManager.Instance;
+        shopManager = ShopManager.Instance;
+        levelsManager = LevelsManager.Instance;
+        soundManager = SoundManager.Instance;
+
+        GeneratePlayObject();
+
+        if (gameDataManager.Alive())
+        {
+            gameDataManager.OnGameDataChanged += OnInventoryChanged;
+            subscribedData = gameDataManager;
+        }
+    }
+
     protected override void OnDestroy()
     {
+        if (subscribedData is not null) subscribedData.OnGameDataChanged -= OnInventoryChanged;
+        subscribedData = null;
         if (Instance == this) Instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (gameManager.Alive() && gameManager.gameState == GameManager.GameState.game) HandleMissionsProgress();
+    }
+
+    public void HandleMissionsProgress()
+    {
+        if (!IsPlayerWin && !IsPlayerLose) timerInSeconds += Time.DeltaTime;
+    }
+
+    public void HandleGameStates()
+    {
+    }
+
+    public void HandleControl()
+    {
+    }
+
+    /// <summary>The save record changed: outside a run, the avatar is made anew.</summary>
+    public void OnInventoryChanged() => GeneratePlayObject();
+
+    /// <summary>Makes the avatar of the selected character at the world origin, replacing the current one.</summary>
+    public void GeneratePlayObject()
+    {
+        var shop = shopManager.Alive() ? shopManager : ShopManager.Instance;
+        var data = gameDataManager.Alive() ? gameDataManager : GameDataManager.Instance;
+        if (!shop.Alive() || !data.Alive()) return;
+
+        int selected = data.playerData.SelectedInventoryItem;
+        ShopItemData? item = null;
+        foreach (var candidate in shop.shopItems)
+        {
+            if (candidate is not null && candidate.ID == selected)
+            {
+                item = candidate;
+                break;
+            }
+        }
+        if (item?.playObjectData is null) return;
+        var game = gameManager.Alive() ? gameManager : GameManager.Instance;
+        if (game.Alive() && game.gameState == GameManager.GameState.game) return;
+
+        var record = item.playObjectData;
+        if (record.playObjectTempPrefab is null)
+        {
+            Log.Warning($"Character \"{record.playObjectName}\" ({record.ID}) has no avatar template; the current avatar stays.");
+            return;
+        }
+
+        myPlayObjectData = record;
+        if (myPlayObjectTemp.Alive()) GameObject.Destroy(myPlayObjectTemp.GameObject);
+        myPlayObjectTemp = GameObject.Instantiate(record.playObjectTempPrefab, Vector3.Zero, Quaternion.Identity);
+    }
+
+    /// <summary>The revive: the avatar comes back on its stage; remembered for the no-revive mission.</summary>
+    public void _Reset()
+    {
+        if (myPlayObjectTemp.Alive()) StartCoroutine(myPlayObjectTemp._Reset(0f));
+        GotRevive = true;
     }
 }

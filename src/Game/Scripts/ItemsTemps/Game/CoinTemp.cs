@@ -1,0 +1,164 @@
+using System.Collections;
+using System.Numerics;
+using Stagefall.Engine.Audio;
+using Stagefall.Engine.Core;
+using Stagefall.Engine.Physics;
+using Stagefall.Engine.Storage;
+
+namespace Stagefall.Game;
+
+/// <summary>
+/// A collectable coin: a burst lays coins on a ring, each is kicked outward and up, settles, then flies to
+/// its target and pays its value into the run's coin total. Collected coins are hidden, not destroyed, so
+/// the "coins_normal" pool can hand them out again.
+/// </summary>
+public class CoinTemp : Behaviour
+{
+    public const string PoolTag = "coins_normal";
+    /// <summary>Radius of the ring a burst lays its coins on.</summary>
+    public const float BurstRadius = 1.5f;
+    /// <summary>Squared horizontal distance under which a flying coin counts as arrived.</summary>
+    public const float ReachDistanceSqr = 0.15f;
+    public const float CollectVolume = 0.4f;
+
+    public Collider? myCollider;
+    public Rigidbody? rb;
+    Transform? target;
+    public int _coinsValue = 1;
+    bool isReached;
+    [SerializeField] float moveSpeed = 20f;
+    [SerializeField] float rotationSpeed = 8f;
+    [SerializeField] float stopVelocityThreshold = 0.05f;
+    [SerializeField] float waitForStopTimeout = 1f;
+    public List<AudioClip?> collectSFX = new();
+    bool CanMove;
+
+    public bool IsReached => isReached;
+    public bool IsFlying => CanMove;
+    public Transform? Target => target;
+
+    /// <summary>
+    /// Lays <paramref name="coinsCount"/> coins from the pool evenly on a ring around the centre, splitting the
+    /// reward between them (the first ones take the remainder, each at least 1), all flying to the target.
+    /// </summary>
+    public static void SpawnCoins(Transform? target, Vector3 center, int rewardValue, int coinsCount)
+    {
+        if (coinsCount <= 0) return;
+        var pool = ObjectsManager.Instance;
+        int share = rewardValue / coinsCount;
+        int remainder = rewardValue % coinsCount;
+        for (int i = 0; i < coinsCount; i++)
+        {
+            float angle = i / (float)coinsCount * MathF.PI * 2f;
+            var position = center + new Vector3(MathF.Cos(angle) * BurstRadius, 0f, MathF.Sin(angle) * BurstRadius);
+            var flat = new Vector3(position.X - center.X, 0f, position.Z - center.Z);
+            var outward = flat.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(flat);
+            int value = Math.Max(1, share + (i < remainder ? 1 : 0));
+
+            var coin = pool.Alive() ? pool.Create(PoolTag, position, Quaternion.Identity)?.GetComponent<CoinTemp>() : null;
+            if (coin is null)
+            {
+                // No coin to show for this share: pay it straight into the run so the reward is never lost.
+                PayIntoRun(value);
+                continue;
+            }
+            coin.Initialize(target, new Vector3(outward.X, 0.5f, outward.Z), value);
+        }
+    }
+
+    /// <summary>Resets the coin, aims it at the target with its value, and starts its scatter.</summary>
+    public void Initialize(Transform? target, Vector3 pushDir, int coinValue)
+    {
+        // A coin handed out again must not keep the scatter of its previous life.
+        StopAllCoroutines();
+        ResetCoin();
+        this.target = target;
+        _coinsValue = coinValue;
+        StartCoroutine(ScatterThenReturn(pushDir, GameRandom.Range(4f, 8f)));
+    }
+
+    void ResetCoin()
+    {
+        isReached = false;
+        CanMove = false;
+        if (!rb.Alive()) return;
+        rb.Velocity = Vector3.Zero;
+        rb.AngularVelocity = Vector3.Zero;
+        rb.IsKinematic = true;
+    }
+
+    IEnumerator ScatterThenReturn(Vector3 pushDir, float force)
+    {
+        bool hasBody = rb.Alive();
+        if (hasBody)
+        {
+            rb!.IsKinematic = false;
+            if (pushDir.Length() > 0.00001f) rb.AddForce(Vector3.Normalize(pushDir) * force, ForceMode.Impulse);
+        }
+        yield return new WaitForSeconds(0.8f);
+        float timeout = waitForStopTimeout;
+        float thresholdSqr = stopVelocityThreshold * stopVelocityThreshold;
+        while (rb.Alive() && rb.Velocity.LengthSquared() > thresholdSqr && timeout > 0f)
+        {
+            timeout -= Time.DeltaTime;
+            yield return null;
+        }
+        if (rb.Alive())
+        {
+            rb.Velocity = Vector3.Zero;
+            rb.IsKinematic = true;
+        }
+        CanMove = true;
+    }
+
+    protected override void Update()
+    {
+        if (!CanMove || isReached) return;
+        if (!target.Alive())
+        {
+            // The avatar this coin was flying to was replaced (a revive): fly to the one that plays now.
+            var avatar = Player.Instance.Alive() ? Player.Instance.myPlayObjectTemp : null;
+            if (!avatar.Alive()) return;
+            target = avatar.Transform;
+        }
+        HandleMoveToPlayer();
+    }
+
+    void HandleMoveToPlayer()
+    {
+        var goal = target!.Position;
+        var here = Transform.Position;
+        var flat = new Vector3(goal.X - here.X, 0f, goal.Z - here.Z);
+        if (flat.LengthSquared() < ReachDistanceSqr)
+        {
+            Reach();
+            return;
+        }
+        float dt = Time.DeltaTime;
+        Transform.Rotation = GameMath.Slerp(Transform.Rotation, Rotation.LookRotation(flat, Vector3.UnitY), rotationSpeed * dt);
+        Transform.Position = GameMath.MoveTowards(here, goal, moveSpeed * dt);
+    }
+
+    void Reach()
+    {
+        if (isReached) return;
+        isReached = true;
+        CanMove = false;
+        PayIntoRun(_coinsValue);
+        if (collectSFX.Count > 0 && SoundManager.Instance.Alive())
+        {
+            var clip = collectSFX[GameRandom.Range(0, collectSFX.Count)];
+            SoundManager.Instance.PlaySFX(clip, null, SoundCategory.Gameplay, CollectVolume, priority: SoundPriority.Medium);
+        }
+        var pool = ObjectsManager.Instance;
+        if (pool.Alive() && pool.poolDictionary.ContainsKey(PoolTag)) pool.Release(PoolTag, GameObject);
+        else GameObject.SetActive(false);
+    }
+
+    static void PayIntoRun(int value)
+    {
+        var game = GameManager.Instance;
+        if (game.Alive()) game.collected_Coins += value;
+        else Log.Warning($"Coins: {value} coin(s) collected with no game running; they are not counted.");
+    }
+}

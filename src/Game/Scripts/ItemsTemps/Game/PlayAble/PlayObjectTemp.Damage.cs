@@ -1,0 +1,198 @@
+using System.Collections;
+using System.Numerics;
+using Stagefall.Engine.Core;
+using Stagefall.Engine.Physics;
+
+namespace Stagefall.Game;
+
+public partial class PlayObjectTemp
+{
+    public const float HitFlashHalfTime = 0.15f;
+    public const float ReviveShieldTime = 3f;
+    static readonly Color HitColor = new(1f, 0f, 0f, 1f);
+
+    Color? bodyColor;
+
+    /// <summary>A hit: health down, maybe death, then the hit sound, the flinch and the red flash. Ignored while dead or shielded.</summary>
+    public virtual void OnTakeHit(Collider hitCollider, GameObject? hitter, float damage)
+    {
+        if (!isAlive || !hitter.Alive() || CantDie) return;
+
+        health -= damage;
+        float max = myPlayObjectData?.health ?? PlayObjectData.DefaultHealth;
+        SetHealthBar(health, max);
+        if (health <= 0f) StartCoroutine(Die(hitter.Transform.Forward, DeathReason.Killed));
+
+        PlaySFX(takeHit_SFX);
+        SetAnimationState(CharacterAnimState.TakeHit, true);
+        StartCoroutine(TakeDamageVisual());
+    }
+
+    /// <summary>The health bar shows the value against the maximum; the enemies' side owns the bar itself.</summary>
+    protected virtual void SetHealthBar(float value, float max)
+    {
+    }
+
+    /// <summary>The body turns red over 0.15 s and back over 0.15 s.</summary>
+    /// <remarks>The flash tints from the body's own colour, which is its "white": our bodies carry their colour in the material.</remarks>
+    public IEnumerator TakeDamageVisual()
+    {
+        if (!myRenderer.Alive()) yield break;
+        var material = myRenderer.Material;
+        if (material is null) yield break;
+        var rest = bodyColor ??= material.Color;
+
+        float t = 0f;
+        do
+        {
+            t += Time.DeltaTime / HitFlashHalfTime;
+            material.Color = Color.Lerp(rest, HitColor, GameMath.Clamp01(t));
+            yield return null;
+        } while (t < 1f);
+
+        t = 0f;
+        do
+        {
+            t += Time.DeltaTime / HitFlashHalfTime;
+            material.Color = Color.Lerp(HitColor, rest, GameMath.Clamp01(t));
+            yield return null;
+        } while (t < 1f);
+    }
+
+    void HandleFallingDeath(RB_PlayerMovements? motor)
+    {
+        bool falling = motor.Alive() && motor.IsFalling();
+        if (!falling)
+        {
+            fallingDeathTime = FallingDeathTime;
+            return;
+        }
+        if (fallingDeathTime > 0f) fallingDeathTime -= Time.FixedDeltaTime;
+        // A countdown that ran out during the revive shield stays run out: the fall ends in a loss as
+        // soon as the shield drops, instead of leaving the character falling forever with no outcome.
+        if (fallingDeathTime <= 0f) StartCoroutine(Die(Vector3.Zero, DeathReason.Falling));
+    }
+
+    IEnumerator Die(Vector3 pushDir, DeathReason reason)
+    {
+        if (!isAlive || CantDie) yield break;
+        isAlive = false;
+        deathReason = reason;
+
+        if (reason == DeathReason.Killed)
+        {
+            cameraManager ??= CameraManager.Instance;
+            if (cameraManager.Alive()) cameraManager.SetSlowMotion(0.2f, 0f, 2f, 0.5f);
+            pushDir.Y = 0f;
+            foreach (var hitbox in hitBoxes)
+                if (hitbox.Alive()) hitbox.OnDead();
+            TurnRagdoll(true, pushDir);
+            if (rb_PlayerMovements.Alive() && rb_PlayerMovements.rb.Alive()) rb_PlayerMovements.rb.IsKinematic = true;
+        }
+
+        if (cameraManager.Alive()) cameraManager.canFollow = false;
+        CanControl = false;
+        PlaySFX(dieSFX);
+
+        var p = player.Alive() ? player : Player.Instance;
+        if (p.Alive() && !p.IsPlayerWin && !p.IsPlayerLose) p.IsPlayerLose = true;
+    }
+
+    /// <summary>The ragdoll goes limp or stiff again; the enemies' side owns the ragdoll itself.</summary>
+    protected virtual void TurnRagdoll(bool on, Vector3 pushDir)
+    {
+    }
+
+    /// <summary>The revive: back on the stage last stood on, a quarter of health after a kill, and 3 s of shield.</summary>
+    public IEnumerator _Reset(float resetTime)
+    {
+        yield return new WaitForSeconds(resetTime);
+
+        isAlive = true;
+        CanControl = true;
+        cameraManager ??= CameraManager.Instance;
+        if (cameraManager.Alive()) cameraManager.canFollow = true;
+
+        var anchor = AnchorStage();
+        var body = rb_PlayerMovements.Alive() ? rb_PlayerMovements.rb : null;
+        if (anchor is not null)
+        {
+            var point = NearestSlot(anchor) ?? anchor.Transform;
+            if (body.Alive()) body.Position = point.Position;
+            else Transform.Position = point.Position;
+        }
+        // A fall leaves the body at full falling speed: it would be carried straight off the stage again.
+        if (body.Alive()) body.Velocity = Vector3.Zero;
+
+        float max = myPlayObjectData?.health ?? PlayObjectData.DefaultHealth;
+        if (deathReason == DeathReason.Killed)
+        {
+            health = max * 0.25f;
+            SetHealthBar(health, max);
+        }
+
+        if (vfx_Revive.Alive()) vfx_Revive.Play();
+        PlaySFX(sfx_Revive);
+        foreach (var hitbox in hitBoxes)
+            if (hitbox.Alive()) hitbox.OnReset();
+        TurnRagdoll(false, Vector3.Zero);
+        if (body.Alive()) body.IsKinematic = false;
+
+        var p = player.Alive() ? player : Player.Instance;
+        if (p.Alive() && p.IsPlayerLose && !p.IsPlayerWin) p.IsPlayerLose = false;
+
+        fallingDeathTime = FallingDeathTime;
+        if (myAnimator.Alive()) myAnimator.Rebind();
+        characterAnimState = CharacterAnimState.Idle;
+
+        levelsManager ??= LevelsManager.Instance;
+        soundManager ??= SoundManager.Instance;
+        var music = levelsManager.Alive() ? levelsManager.registry?.GetAsset<Stagefall.Engine.Audio.AudioClip>(levelsManager.currentLevelData?.levelMusic) : null;
+        if (soundManager.Alive() && music is not null) soundManager.PlayMusic(music, 0.1f);
+
+        CantDie = true;
+        if (vfx_shield.Alive()) vfx_shield.Play();
+        yield return new WaitForSeconds(ReviveShieldTime);
+        if (vfx_shield.Alive()) vfx_shield.Stop();
+        CantDie = false;
+    }
+
+    StageTemp? AnchorStage()
+    {
+        if (myCurrentStage.Alive()) return myCurrentStage;
+        levelsManager ??= LevelsManager.Instance;
+        var level = levelsManager.Alive() ? levelsManager.currentLevel : null;
+        if (!level.Alive()) return null;
+
+        StageTemp? best = null;
+        float bestDistance = float.PositiveInfinity;
+        foreach (var stage in level.stagesInLevel)
+        {
+            if (!stage.Alive()) continue;
+            float d = Vector3.Distance(stage.Transform.Position, Transform.Position);
+            if (d < bestDistance)
+            {
+                best = stage;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+
+    Transform? NearestSlot(StageTemp stage)
+    {
+        Transform? best = null;
+        float bestDistance = float.PositiveInfinity;
+        foreach (var slot in stage.MiniGroundPositions)
+        {
+            if (!slot.Alive()) continue;
+            float d = Vector3.Distance(slot.Position, Transform.Position);
+            if (d < bestDistance)
+            {
+                best = slot;
+                bestDistance = d;
+            }
+        }
+        return best;
+    }
+}
