@@ -1,6 +1,5 @@
 using Stagefall.Engine.Core;
 using Stagefall.Game;
-using Stagefall.Game.Content.Scene;
 
 namespace Stagefall.App;
 
@@ -17,7 +16,7 @@ internal static class StartupScene
             return;
         }
         Log.Info($"First scene: {GameEntry.SceneName}");
-        GameEntry.RegisterScenes(runtime, InterfaceHooks.AddTo(new GameManager.Hooks()));
+        GameEntry.RegisterScenes(runtime);
         GameEntry.LoadFirstScene(runtime);
     }
 }

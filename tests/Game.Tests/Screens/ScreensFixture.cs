@@ -3,7 +3,6 @@ using Stagefall.Engine.Core;
 using Stagefall.Engine.Platform;
 using Stagefall.Engine.Storage;
 using Stagefall.Engine.UI;
-using Stagefall.Game.Content.Scene;
 
 namespace Stagefall.Game.Tests.Screens;
 
@@ -29,7 +28,6 @@ internal sealed class ScreensFixture : IDisposable
             if (age is float a) s.SetFloat(UIManager.PlayerAgeKey, a);
             seed?.Invoke(s);
         }, start: false);
-        InterfaceHooks.AddTo(Game.Hooks);
         Game.Start();
         WaitForLoading();
     }
