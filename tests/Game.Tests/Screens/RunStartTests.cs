@@ -15,7 +15,9 @@ public sealed class RunStartTests : IDisposable
         var ui = _f.UI;
         Assert.Equal(GameManager.GameState.lobby, _f.State);
         Assert.Equal("JoystickArea", ui.JoystickArea!.GameObject.Name);
-        Assert.Same(ui.GameUI, ui.JoystickArea.Transform.Parent!.GameObject);
+        // Under every screen, and active on the home screen, where the first touch lands.
+        Assert.True(ui.JoystickArea.GameObject.ActiveInHierarchy);
+        Assert.Same(ui.JoystickArea.Transform, ui.Transform.GetChild(0));
 
         _f.Game.Host.Press(_f.PlayPoint);
         Assert.Equal(GameManager.GameState.game, _f.State);
