@@ -183,6 +183,28 @@ public sealed class SimulatedAdNetworkTests : IDisposable
         Assert.False(banner.IsVisible);
     }
 
+    [Fact]
+    public void Advertising_started_by_a_button_press_joins_the_frame_loop_without_breaking_the_frame()
+    {
+        // The press is routed at the start of the frame; starting the network there adds its layer mid-frame.
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var button = new GameObject("Start", canvas.Transform).AddComponent<RectTransform>();
+        button.SizeDelta = new System.Numerics.Vector2(400, 400);
+        button.GameObject.AddComponent<Image>();
+        var network = new SimulatedAdNetwork { LoadSeconds = 0f };
+        AdInitStatus? status = null;
+        button.GameObject.AddComponent<Button>().OnClick.AddListener(() => network.Initialize(s => status = s));
+        Frames();
+        var centre = new System.Numerics.Vector2(_rt.Input.ScreenWidth / 2f, _rt.Input.ScreenHeight / 2f);
+        _rt.Input.SetPointer(centre, true);
+        Frames();
+        _rt.Input.SetPointer(centre, false);
+        Frames();
+        Assert.Null(status);
+        Frames();
+        Assert.NotNull(status);
+    }
+
     sealed class BackWatcher : Behaviour
     {
         public Action? Seen;
