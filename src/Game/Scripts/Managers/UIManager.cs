@@ -335,7 +335,8 @@ public sealed partial class UIManager : Behaviour
                     OpenedUI.Remove(m!);
                     OpenedUI.Add(m!);
                 }
-                m!.SetActive(true);
+                if (!m!.ActiveSelf) Log.Info($"Screen: {m.Name}");
+                m.SetActive(true);
             }
             else if (state == GameManager.GameState.game)
             {
