@@ -63,7 +63,8 @@ sealed class LiveApp : IDisposable
 
     string FindWindow()
     {
-        string id = Tool("xdotool", "search", "--sync", "--name", "Stagefall").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+        // By process: another test's window may be open on the same screen.
+        string id = Tool("xdotool", "search", "--sync", "--pid", _process.Id.ToString(), "--name", "Stagefall").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
         Tool("xdotool", "windowfocus", "--sync", id);
         return id;
     }
@@ -71,27 +72,29 @@ sealed class LiveApp : IDisposable
     /// <summary>A click at a point of the window (pixels from its top-left, as the screen counts).</summary>
     public void Click(int x, int y)
     {
+        // Held for several frames even on a slow software renderer, so the game sees the press and the release.
         Tool("xdotool", "mousemove", "--window", Window, x.ToString(), y.ToString());
-        Thread.Sleep(150);
+        Thread.Sleep(300);
         Tool("xdotool", "mousedown", "1");
-        Thread.Sleep(150);
+        Thread.Sleep(400);
         Tool("xdotool", "mouseup", "1");
-        Thread.Sleep(500);
+        Thread.Sleep(700);
     }
 
     /// <summary>Presses at one point, drags through the others and lets go.</summary>
     public void Drag(params (int X, int Y)[] path)
     {
         Tool("xdotool", "mousemove", "--window", Window, path[0].X.ToString(), path[0].Y.ToString());
+        Thread.Sleep(300);
         Tool("xdotool", "mousedown", "1");
-        Thread.Sleep(150);
+        Thread.Sleep(400);
         foreach (var (x, y) in path.Skip(1))
         {
             Tool("xdotool", "mousemove", "--window", Window, x.ToString(), y.ToString());
-            Thread.Sleep(100);
+            Thread.Sleep(250);
         }
         Tool("xdotool", "mouseup", "1");
-        Thread.Sleep(500);
+        Thread.Sleep(700);
     }
 
     /// <summary>The back key (Escape).</summary>
@@ -99,7 +102,7 @@ sealed class LiveApp : IDisposable
     {
         _ = Window;
         Tool("xdotool", "keydown", "Escape");
-        Thread.Sleep(120);
+        Thread.Sleep(300);
         Tool("xdotool", "keyup", "Escape");
         Thread.Sleep(500);
     }

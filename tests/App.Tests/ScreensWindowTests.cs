@@ -16,8 +16,17 @@ public class ScreensWindowTests
     {
         using var temp = new TempFolder();
         using var app = new LiveApp("--data-dir", temp["data"], "--ad-load-seconds", "0.2");
+        try { Play(app, temp); }
+        catch (Exception e) when (e is not Xunit.Sdk.XunitException)
+        {
+            throw new InvalidOperationException($"{e.Message}\nThe game printed:\n{app.Output}", e);
+        }
+    }
+
+    static void Play(LiveApp app, TempFolder temp)
+    {
         Assert.True(app.WaitFor("Screen: HomeUI", Wait), "no home screen:\n" + app.Output);
-        Thread.Sleep(2500);   // the loading overlay fills and goes
+        Thread.Sleep(4000);   // the loading overlay fills and goes
         app.Screenshot(Path.Combine(ShotsFolder, "01-age-prompt.png"));
 
         // A press on the middle of the screen lands on the age prompt: no run starts.
