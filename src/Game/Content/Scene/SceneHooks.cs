@@ -16,7 +16,7 @@ internal static class SceneHooks
         hooks ??= new GameManager.Hooks();
         hooks.PlayLevelMusic ??= PlayLevelMusic;
         hooks.ShowBannerAd ??= ShowBannerAd;
-        return hooks;
+        return InterfaceHooks.AddTo(hooks);
     }
 
     /// <summary>The built level's loop, faded in over 0.1 s.</summary>
