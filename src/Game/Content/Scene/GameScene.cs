@@ -2,6 +2,7 @@ using System.Numerics;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Rendering;
 using Stagefall.Game.Content.Audio;
+using Stagefall.Game.Content.Coins;
 using Stagefall.Game.Content.Meta;
 using Stagefall.Game.Content.Screens;
 using Stagefall.Game.Content.Shop;
@@ -38,7 +39,8 @@ internal static class GameScene
 
         // The save record wakes before anything that reads it.
         Add("GameDataManager", go => go.AddComponent<GameDataManager>());
-        Add("ObjectsManager", go => go.AddComponent<ObjectsManager>());
+        // The coins that rewards fly to the avatar on.
+        Add("ObjectsManager", go => CoinContent.AddPool(go.AddComponent<ObjectsManager>()));
 
         Add("Directional Light", BuildSun);
         Add("Main Camera", BuildCamera);
@@ -96,7 +98,7 @@ internal static class GameScene
         camera.FarClipPlane = 400f;
         // The level's sky paints the background; the clear colour (the level's horizon) shows only without it.
         camera.ClearFlags = CameraClearFlags.Skybox;
-        go.AddComponent<CameraManager>();
+        CameraEffects.AddTo(go.AddComponent<CameraManager>());
     }
 
     // A warm sun from behind the camera's left shoulder, so the stages' tops are lit and their sides shaded.

@@ -53,6 +53,14 @@ public sealed class LevelsManager : Behaviour
     {
         if (currentLevel.Alive()) GameObject.Destroy(currentLevel.GameObject);
         currentLevel = null;
+        // The camera's stages are the built level's: the old ones go with it, or the camera would look
+        // from the new stages toward the old and a reveal would fly over both.
+        var cameraManager = CameraManager.Instance;
+        if (cameraManager.Alive())
+        {
+            cameraManager.stages.Clear();
+            cameraManager.currentStage = null;
+        }
 
         int lastPosition = LastRecordPosition();
         LevelData? record = index >= 0 && index < levels.Count ? levels[index] : null;
