@@ -53,13 +53,14 @@ internal static class GameScene
         Add("TutorialManager", go => go.AddComponent<TutorialManager>().TutorialSteps = TutorialBook.Steps());
         Add("ShopManager", ShopScene.BuildShopManager);
         Add("LeaderboardManager", go => go.AddComponent<LeaderboardManager>());
-        Add("Canvas", go => MetaInterfaceHooks.AddTo(InterfaceCanvas.Build(go).hooks));
+        UIManager? ui = null;
+        Add("Canvas", go => MetaInterfaceHooks.AddTo((ui = InterfaceCanvas.Build(go)).hooks));
         Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>());
         Add("MissionsManager", go => go.AddComponent<MissionsManager>().AllMissions = MissionBook.AllMissions());
         Add("AchievementsManager", go => go.AddComponent<AchievementsManager>().Achievements = AchievementBook.Achievements());
         Add("GooglePlayManager", go => go.AddComponent<GooglePlayManager>());
-        JoystickController? joystick = null;
-        Add("JoystickCanvas", go => joystick = JoystickCanvas.BuildOwnCanvas(go));
+        // The avatar is steered from the screens' own touch area, so a press the screens take never moves it.
+        var joystick = ui?.JoystickArea is { } area ? JoystickCanvas.Attach(area) : null;
         Add("UpgradeManager", ShopScene.BuildUpgradeManager);
         Add("Player", go => go.AddComponent<Player>().joystickController = joystick);
 

@@ -17,7 +17,7 @@ internal static class SceneHooks
         RunHooks.AddTo(hooks);
         hooks.PlayLevelMusic ??= PlayLevelMusic;
         hooks.ShowBannerAd ??= ShowBannerAd;
-        return hooks;
+        return InterfaceHooks.AddTo(hooks);
     }
 
     /// <summary>The built level's loop, faded in over 0.1 s.</summary>

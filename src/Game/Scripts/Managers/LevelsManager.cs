@@ -31,13 +31,8 @@ public sealed class LevelsManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.Alive() && Instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
+        if (!PersistentSingleton.Claim(Instance, this)) return;
         Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
         registry ??= GameContent.Registry;
         level_design_reciver_Mat ??= GameContent.Shared.LevelReceiverMaterial;
         if (levels.Count == 0) levels = LevelRecordLoader.LoadFolder(levelRecordsFolder, registry);
