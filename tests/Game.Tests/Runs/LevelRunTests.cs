@@ -18,8 +18,9 @@ public class LevelRunTests
         Assert.False(finish.FinishDecorObject!.ActiveSelf);
         var run = new ScriptedRun(game);
 
-        // The home screen's first touch of the joystick.
-        game.Game.StartGame(true);
+        // The first touch of the joystick on the home screen starts the run.
+        run.Press();
+        Assert.Equal(GameManager.GameState.game, game.Game.gameState);
         Assert.True(run.RunUntil(() => player.IsPlayerWin || player.IsPlayerLose, 60 * 120), "the run never ended");
 
         Assert.True(player.IsPlayerWin);
@@ -42,8 +43,8 @@ public class LevelRunTests
         using var game = ScriptedRun.Scene(4, hooks => hooks.ShowLoseScreen = () => { loseScreens++; return null; });
         var player = Player.Instance!;
         var run = new ScriptedRun(game);
-        game.Game.StartGame(true);
-        game.Tick();
+        run.Press();
+        Assert.Equal(GameManager.GameState.game, game.Game.gameState);
         var avatar = player.myPlayObjectTemp!;
         // One blow of any enemy is enough.
         avatar.health = 1f;
