@@ -39,6 +39,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     readonly Dictionary<(Stagefall.Engine.Rendering.Texture2D?, Vector4, Vector4, float, float, int), int> _keys = new();
     readonly Func<SurfaceState, int> _keyOf;
     int _keyGeneration;
+    float _pixelsPerUnit;
 
     // This camera's batches: opaque, then outlines, then transparent, each a range of _batches.
     readonly List<DrawBatch> _batches = new();
@@ -108,6 +109,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.EnableBackfaceCulling();
         RaylibSpace.CullBackFacesOfTheWorld();
 
+        _pixelsPerUnit = MeshDetail.PixelsPerUnit(camera.FieldOfView, camera.AspectOverride > 0 ? camera.AspectOverride : aspect, Rl.GetScreenHeight());
         var (opaqueEnd, outlineEnd) = BuildBatches();
         _instances.Upload();
         SetFrameUniforms(world, camera, projection * view);
@@ -178,7 +180,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         for (int i = 0; i < n; i++)
         {
             _itemState[i] = StateOf(opaque[i].Material);
-            _itemMesh[i] = _meshes.Get(opaque[i].Mesh);
+            _itemMesh[i] = _meshes.Get(Detailed(opaque[i], _itemState[i]));
         }
 
         // Opaque surfaces: one batch per mesh and uniforms, in the order of each group's nearest member.
@@ -228,7 +230,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         for (int i = 0; i < transparent.Length; i++)
         {
             var s = StateOf(transparent[i].Material);
-            var mesh = _meshes.Get(transparent[i].Mesh);
+            var mesh = _meshes.Get(Detailed(transparent[i], s));
             _itemState[i] = s;
             _itemBatch[i] = -1;
             if (mesh.IsEmpty) continue;
@@ -248,6 +250,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             _instances.WriteSurface(b.First + b.Filled++, transparent[i].World, _itemState[i].Tint);
         }
         return (opaqueEnd, outlineEnd);
+    }
+
+    /// <summary>The item's mesh, or a coarser copy of it that looks the same at its size on screen (untextured only: the coarse copies map textures differently).</summary>
+    Stagefall.Engine.Rendering.Mesh Detailed(in DrawItem item, SurfaceState state)
+    {
+        var mesh = item.Mesh;
+        if (!mesh.IsReadOnly || state.Texture is not null) return mesh;
+        return MeshDetail.ForView(mesh, item.World, item.Depth, _pixelsPerUnit);
     }
 
     int Group(long key, GpuMesh mesh, SurfaceState state)
