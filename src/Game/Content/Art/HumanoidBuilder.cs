@@ -83,7 +83,9 @@ public static class HumanoidBuilder
             ArtKit.Part(upper, "Thigh", ArtKit.Capsule, accent, new Vector3(0, -upperLeg * 0.5f, 0), ArtKit.Rod(0.18f * b, upperLeg + 0.06f));
             var lower = ArtKit.Bone(upper, "LowerLeg_" + s, new Vector3(0, -upperLeg, 0));
             ArtKit.Part(lower, "Shin", ArtKit.Capsule, boots, new Vector3(0, -lowerLeg * 0.5f, 0), ArtKit.Rod(0.16f * b, lowerLeg));
-            ArtKit.Part(lower, "Foot", ArtKit.Cube, boots, new Vector3(0, -lowerLeg + 0.02f, 0.06f), new Vector3(0.15f * b, 0.09f, 0.28f));
+            // The sole sits a hair under the ground line, so a standing figure never shows a gap under its boots.
+            var ankle = ArtKit.Bone(lower, "Ankle_" + s, new Vector3(0, -lowerLeg, 0));
+            ArtKit.Part(ankle, "Foot", ArtKit.Cube, boots, new Vector3(0, 0.035f, 0.06f), new Vector3(0.15f * b, 0.09f, 0.28f));
         }
         return model;
     }
