@@ -67,7 +67,11 @@ internal static class GalleryScene
                     top = true;
                     break;
                 default:
-                    if (levelView && level == 0 && int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out level) && level >= 1) break;
+                    if (levelView && level == 0 && int.TryParse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture, out level))
+                    {
+                        if (level < 1) return Fail("gallery-level needs a level number from 1");
+                        break;
+                    }
                     return Fail($"unknown argument '{arg}'");
             }
         }
@@ -152,12 +156,11 @@ internal static class GalleryScene
     }
 
     /// <summary>
-    /// Places the camera, at the given pitch and the game's field of view, as close as it can be while every
+    /// Places the camera, turned as given and with the game's field of view, as close as it can be while every
     /// point lies inside the picture with a margin, and with the points centred in the picture.
     /// </summary>
-    static Vector3 Frame(IReadOnlyList<Vector3> points, float pitch, float aspect)
+    static Vector3 Frame(IReadOnlyList<Vector3> points, Quaternion rotation, float aspect)
     {
-        var rotation = Rotation.Euler(pitch, 0, 0);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var right = Vector3.Transform(Vector3.UnitX, rotation);
@@ -288,7 +291,7 @@ internal static class GalleryScene
         renderer.Mesh = Mesh.Cube();
         renderer.SharedMaterial = new Material("Studio floor") { Color = new Color(0.58f, 0.6f, 0.63f) };
 
-        MakeCamera(Frame(points, GameCameraPitch, aspect), GameCameraPitch, aspect);
+        MakeCamera(Frame(points, Rotation.Euler(GameCameraPitch, 0, 0), aspect), GameCameraPitch, aspect);
         return true;
     }
 
@@ -366,8 +369,10 @@ internal static class GalleryScene
             }
         }
         if (lowest == float.MaxValue) return;
-        if (lowest < floor - 0.05f) Log.Warning($"Gallery check: {figure.Name} sinks {floor - lowest:F2} into the floor ({lowestPart}).");
-        else if (pose == 0 && lowest > floor + 0.06f) Log.Warning($"Gallery check: {figure.Name} stands {lowest - floor:F2} above the floor ({lowestPart}).");
+        // Tolerances in the figure's own size: a boss half as tall again may sink half as deep again.
+        float scale = figure.Transform.LocalScale.Y;
+        if (lowest < floor - 0.05f * scale) Log.Warning($"Gallery check: {figure.Name} sinks {floor - lowest:F2} into the floor ({lowestPart}).");
+        else if (pose == 0 && lowest > floor + 0.06f * scale) Log.Warning($"Gallery check: {figure.Name} stands {lowest - floor:F2} above the floor ({lowestPart}).");
     }
 
     static string PoseName(int pose) => pose switch { 0 => "idle", 1 => "run", _ => "attack" };
@@ -408,7 +413,10 @@ internal static class GalleryScene
                 points.Add(floor.TransformPoint(new Vector3((c & 1) == 0 ? -0.5f : 0.5f, 0.5f, (c & 2) == 0 ? -0.5f : 0.5f)));
         }
         if (points.Count == 0) return true;
-        camera.Transform.SetPositionAndRotation(Frame(points, 90f, aspect), Rotation.Euler(90, 0, 0));
+        // The level's long side runs along the picture's long side.
+        float spanX = points.Max(p => p.X) - points.Min(p => p.X), spanZ = points.Max(p => p.Z) - points.Min(p => p.Z);
+        var down = Rotation.Euler(90, (spanX > spanZ) == (aspect < 1f) ? 90 : 0, 0);
+        camera.Transform.SetPositionAndRotation(Frame(points, down, aspect), down);
         return true;
     }
 }
