@@ -350,24 +350,48 @@ internal static class GalleryScene
         return height;
     }
 
-    /// <summary>
-    /// Logs a figure whose posed parts sink into the floor it stands on, or that stands clear of it while
-    /// idle: what the picture shows only as a guess, measured on the meshes themselves.
-    /// </summary>
-    static void CheckFooting(GameObject figure, float floor, int pose)
+    /// <summary>Logs a decor piece that floats over its stage's floor or has sunk out of sight into it.</summary>
+    static void CheckStanding(GameObject piece, float floor)
+    {
+        float lowest = Lowest(piece, out string part), top = Highest(piece);
+        if (lowest == float.MaxValue) return;
+        if (lowest > floor + 0.05f) Log.Warning($"Gallery check: {piece.Name} floats {lowest - floor:F2} over its stage ({part}).");
+        if (top < floor + 0.2f) Log.Warning($"Gallery check: {piece.Name} is sunk into its stage, its top {floor - top:F2} under the floor.");
+    }
+
+    static float Lowest(GameObject go, out string part)
     {
         float lowest = float.MaxValue;
-        string lowestPart = "";
-        foreach (var renderer in figure.GetComponentsInChildren<MeshRenderer>())
+        part = "";
+        foreach (var renderer in go.GetComponentsInChildren<MeshRenderer>())
         {
             if (renderer.Mesh is not { } mesh || !renderer.Enabled) continue;
             var toWorld = renderer.Transform.LocalToWorld;
             foreach (var v in mesh.Vertices)
             {
                 float y = Vector3.Transform(v, toWorld).Y;
-                if (y < lowest) { lowest = y; lowestPart = renderer.GameObject.Name + " under " + renderer.Transform.Parent?.GameObject.Name; }
+                if (y < lowest) { lowest = y; part = renderer.GameObject.Name + " under " + renderer.Transform.Parent?.GameObject.Name; }
             }
         }
+        return lowest;
+    }
+
+    static float Highest(GameObject go)
+    {
+        float highest = float.MinValue;
+        foreach (var renderer in go.GetComponentsInChildren<MeshRenderer>())
+            if (renderer.Mesh is { } mesh && renderer.Enabled)
+                foreach (var v in mesh.Vertices) highest = MathF.Max(highest, Vector3.Transform(v, renderer.Transform.LocalToWorld).Y);
+        return highest;
+    }
+
+    /// <summary>
+    /// Logs a figure whose posed parts sink into the floor it stands on, or that stands clear of it while
+    /// idle: what the picture shows only as a guess, measured on the meshes themselves.
+    /// </summary>
+    static void CheckFooting(GameObject figure, float floor, int pose)
+    {
+        float lowest = Lowest(figure, out string lowestPart);
         if (lowest == float.MaxValue) return;
         // Tolerances in the figure's own size: a boss half as tall again may sink half as deep again.
         float scale = figure.Transform.LocalScale.Y;
@@ -401,6 +425,9 @@ internal static class GalleryScene
         var built = manager.currentLevel;
         if (built is null) return false;
         Log.Info($"Gallery: level {level} built, {built.stagesInLevel.Count} stages, design material {manager.currentLevelData?.levelDesignMat}");
+        foreach (var stage in built.stagesInLevel)
+            foreach (var piece in stage.decorObjectTempsInStage.Concat(stage.centerDecorObjectsInStage))
+                CheckStanding(piece.GameObject, stage.Transform.Position.Y);
         if (!top) return true;
 
         // From straight above: every floor of the level in the picture, the path running up the screen.

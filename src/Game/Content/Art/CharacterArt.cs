@@ -30,7 +30,7 @@ public static class CharacterArt
                 Weapon = WeaponKind.Katana, LegLength = 1.05f, Boots = C("#3A3032") },
         new() { Name = "Cyborg", Body = C("#2FB8B0"), Accent = C("#2B3440"), Skin = C("#9FB1BF"), HeadgearColor = C("#C7D3DD"), Headgear = Headgear.RobotHead,
                 Weapon = WeaponKind.EnergyBlade, Glow = C("#6FF6FF"), Boots = C("#2B3440") },
-        new() { Name = "Paladin", Body = C("#F0C43C"), Accent = C("#FFFFFF"), HeadgearColor = C("#FFD54A"), Headgear = Headgear.Crown,
+        new() { Name = "Paladin", Body = C("#F0C43C"), Accent = C("#FFFFFF"), HeadgearColor = C("#E3A21A"), Headgear = Headgear.Crown,
                 Weapon = WeaponKind.Greatsword, Bulk = 1.1f, Cape = true, WeaponColor = C("#F7F2D8") },
     ];
 
