@@ -32,19 +32,25 @@ public class GalleryWindowTests
         return result;
     }
 
-    [WindowFact]
-    public void Gallery_stands_every_figure_in_its_three_poses_feet_on_the_floor()
+    [WindowTheory]
+    [InlineData("all")]
+    [InlineData("players")]
+    [InlineData("enemies")]
+    [InlineData("machines")]
+    public void Gallery_stands_every_figure_in_its_three_poses_feet_on_the_floor(string sheet)
     {
-        string shot = Picture("gallery.png");
-        var result = Shoot(shot, "gallery");
+        string shot = Picture($"gallery-{sheet}.png");
+        var result = Shoot(shot, "gallery", "--sheet", sheet);
 
         var png = PngImage.Load(shot);
         Assert.True(png.Width > png.Height, $"the studio is a wide sheet, got {png.Width} x {png.Height}");
-        foreach (var look in CharacterArt.PlayerLooks) Assert.Contains($"Gallery players: {look.Name} at", result.Output);
-        foreach (var kind in EnemyTemplates.Kinds) Assert.Contains($"Gallery enemies: {kind.Id} at", result.Output);
-        foreach (var design in LevelDesigns.All)
-            foreach (var id in design.AirEnemies.Concat(design.AirBosses).Append(design.HostageId))
-                Assert.Contains($"Gallery machines: {id} at", result.Output);
+        var expected = new List<string>();
+        if (sheet is "all" or "players") expected.AddRange(CharacterArt.PlayerLooks.Select(l => $"Gallery players: {l.Name} at"));
+        if (sheet is "all" or "enemies") expected.AddRange(EnemyTemplates.Kinds.Select(k => $"Gallery enemies: {k.Id} at"));
+        if (sheet is "all" or "machines")
+            foreach (var design in LevelDesigns.All)
+                expected.AddRange(design.AirEnemies.Concat(design.AirBosses).Append(design.HostageId).Select(id => $"Gallery machines: {id} at"));
+        foreach (var line in expected) Assert.Contains(line, result.Output);
         // Measured on the posed meshes: no boot through the floor in any pose, no figure standing on air.
         Assert.DoesNotContain("Gallery check:", result.Output);
         Assert.DoesNotContain("[Error]", result.Output);
