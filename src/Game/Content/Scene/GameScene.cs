@@ -50,15 +50,16 @@ internal static class GameScene
         Add("NotificationsManager", go => go.AddComponent<NotificationsManager>());
         Add("TutorialManager", go => go.AddComponent<TutorialManager>().TutorialSteps = TutorialBook.Steps());
         Add("ShopManager", ShopScene.BuildShopManager);
-        Add("LeaderboardManager", go => go.AddComponent<LeaderboardManager>());
-        Add("Canvas", go => MetaInterfaceHooks.AddTo(InterfaceCanvas.Build(go).hooks));
+        Add("LeaderboardManager", go => go.AddComponent<LeaderboardManager>().leaderboardItem_prefab = ListRowTemplates.Leaderboard);
+        UIManager? ui = null;
+        Add("Canvas", go => MetaInterfaceHooks.AddTo((ui = InterfaceCanvas.Build(go)).hooks));
         Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>());
-        Add("MissionsManager", go => go.AddComponent<MissionsManager>().AllMissions = MissionBook.AllMissions());
-        Add("AchievementsManager", go => go.AddComponent<AchievementsManager>().Achievements = AchievementBook.Achievements());
+        Add("MissionsManager", BuildMissionsManager);
+        Add("AchievementsManager", BuildAchievementsManager);
         Add("GooglePlayManager", go => go.AddComponent<GooglePlayManager>());
         JoystickController? joystick = null;
         Add("JoystickCanvas", go => joystick = JoystickCanvas.BuildOwnCanvas(go));
-        Add("UpgradeManager", ShopScene.BuildUpgradeManager);
+        Add("UpgradeManager", go => ShopScene.BuildUpgradeManager(go, ui));
         Add("Player", go => go.AddComponent<Player>().joystickController = joystick);
 
         // Last: enabled once every manager it relies on has woken.
@@ -76,6 +77,20 @@ internal static class GameScene
 
     static readonly Action<int, int> ReportMission = (kind, amount) => MissionsManager.Instance?.UpdateProgress(kind, amount);
     static readonly Action<string, int> ReportAchievement = (id, amount) => AchievementsManager.Instance?.UpdateProgress(id, amount);
+
+    static void BuildMissionsManager(GameObject go)
+    {
+        var missions = go.AddComponent<MissionsManager>();
+        missions.AllMissions = MissionBook.AllMissions();
+        missions.MissionItem_prefab = ListRowTemplates.Mission;
+    }
+
+    static void BuildAchievementsManager(GameObject go)
+    {
+        var achievements = go.AddComponent<AchievementsManager>();
+        achievements.Achievements = AchievementBook.Achievements();
+        achievements.achievementItemTemp = ListRowTemplates.Achievement;
+    }
 
     static void Add(string name, Action<GameObject> build) => build(new GameObject(name));
 
