@@ -52,8 +52,8 @@ internal static class GameScene
         Add("ShopManager", ShopScene.BuildShopManager);
         Add("LeaderboardManager", go => go.AddComponent<LeaderboardManager>());
         UIManager? ui = null;
-        Add("Canvas", go => MetaInterfaceHooks.AddTo((ui = InterfaceCanvas.Build(go)).hooks));
-        Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>());
+        Add("Canvas", go => SceneHooks.Complete((ui = InterfaceCanvas.Build(go)).hooks));
+        Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>().levelGiftItems = GiftCharacters.Ids());
         Add("MissionsManager", go => go.AddComponent<MissionsManager>().AllMissions = MissionBook.AllMissions());
         Add("AchievementsManager", go => go.AddComponent<AchievementsManager>().Achievements = AchievementBook.Achievements());
         Add("GooglePlayManager", go => go.AddComponent<GooglePlayManager>());
