@@ -22,7 +22,8 @@ public sealed class ShopScreensTests : IDisposable
         _f = new ScreensFixture();
         var item = CheapestCoinItemAfterTheStarter();
         var record = _f.Game.Record;
-        record.Coin = (int)item.price + coinsOverPrice;
+        // Other tests reprice the shared shelf, to fractions too: the balance is the price rounded up.
+        record.Coin = (int)MathF.Ceiling(item.price) + coinsOverPrice;
         if (owned)
         {
             // Every coin character at or under the balance is owned, so nothing is left to buy.
