@@ -26,7 +26,12 @@ public static class StageTemplateFactory
 {
     public const float Overhang = 3.5f;
     public const float PadInset = 1.2f;
-    public const float AirHeight = 3.5f;
+    /// <summary>
+    /// How high the air slots float over the floor. A drone flies level at its slot and the avatar's swing
+    /// reaches 1.5 around its feet: at 2 the drone's body (radius 0.75) is in reach of an avatar that walks
+    /// up to it, so every level's finish can open. Higher, the drones could never be struck.
+    /// </summary>
+    public const float AirHeight = 2f;
     public const string FloorName = "Floor";
     /// <summary>The pad's trigger: as wide as its glowing top, tall enough to catch a running character's body.</summary>
     public static readonly Vector3 PadTriggerSize = new(2f, 1.5f, 2f);

@@ -52,13 +52,13 @@ internal static class GameScene
         Add("ShopManager", ShopScene.BuildShopManager);
         Add("LeaderboardManager", go => go.AddComponent<LeaderboardManager>().leaderboardItem_prefab = ListRowTemplates.Leaderboard);
         UIManager? ui = null;
-        Add("Canvas", go => MetaInterfaceHooks.AddTo((ui = InterfaceCanvas.Build(go)).hooks));
-        Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>());
+        Add("Canvas", go => SceneHooks.Complete((ui = InterfaceCanvas.Build(go)).hooks));
+        Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>().levelGiftItems = GiftCharacters.Ids());
         Add("MissionsManager", BuildMissionsManager);
         Add("AchievementsManager", BuildAchievementsManager);
         Add("GooglePlayManager", go => go.AddComponent<GooglePlayManager>());
-        JoystickController? joystick = null;
-        Add("JoystickCanvas", go => joystick = JoystickCanvas.BuildOwnCanvas(go));
+        // The avatar is steered from the screens' own touch area, so a press the screens take never moves it.
+        var joystick = ui?.JoystickArea is { } area ? JoystickCanvas.Attach(area) : null;
         Add("UpgradeManager", go => ShopScene.BuildUpgradeManager(go, ui));
         Add("Player", go => go.AddComponent<Player>().joystickController = joystick);
 
