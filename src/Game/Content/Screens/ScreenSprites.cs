@@ -186,7 +186,7 @@ internal static class ScreenSprites
             var c = new Vector2(64, 64);
             wedges[i] = Polygon(c, c + new Vector2(MathF.Cos(a - w), MathF.Sin(a - w)) * 64, c + new Vector2(MathF.Cos(a + w), MathF.Sin(a + w)) * 64);
         }
-        p.Fill(Subtract(Union(wedges), (x, y) => MathF.Sqrt((x - 64) * (x - 64) + (y - 64) * (y - 64)) - 64), Color.White);
+        p.Fill(Union(wedges), Color.White);
         return p;
     }
 }
