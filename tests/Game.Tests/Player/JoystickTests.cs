@@ -77,4 +77,33 @@ public class JoystickTests
         Assert.Equal(Vector2.Zero, stick.GetInputVector());
         Assert.Equal((0.4f, 0.3f), (stick.joystickHandle.Color.A, stick.joystickBackground.Color.A));
     }
+
+    [Theory]
+    // where the finger goes down (fractions of the screen, y up), then the drag in pixels
+    [InlineData(0.5f, 0.25f, 0f, 0f, 0f, 0f)]
+    [InlineData(0.2f, 0.6f, 0f, 0f, 0f, 0f)]
+    [InlineData(0.5f, 0.25f, 0f, 120f, 0f, 1f)]
+    [InlineData(0.8f, 0.5f, 0f, -120f, 0f, -1f)]
+    [InlineData(0.5f, 0.4f, 120f, 0f, 1f, 0f)]
+    public void On_the_scene_the_ring_lands_under_the_finger_wherever_it_presses(float x, float y, float dragX, float dragY, float inX, float inY)
+    {
+        using var game = new GameFixture(store => store.SetFloat(UIManager.PlayerAgeKey, 30f));
+        Assert.True(game.TickUntil(() => !MainThreadManager.Instance!.LoadingUI!.ActiveSelf));
+        var stick = Stagefall.Game.Player.Instance!.joystickController!;
+        var size = game.Host.ScreenCentre * 2f;
+        var press = new Vector2(size.X * x, size.Y * y);
+        game.Host.Press(press);
+        game.Tick(2);
+        game.Host.MovePointer(press + new Vector2(dragX, dragY) + new Vector2(0.5f, 0f));
+        game.Tick(2);
+        game.Host.MovePointer(press + new Vector2(dragX, dragY));
+        game.Tick(2);
+
+        Assert.True(stick.IsDragging);
+        var input = stick.GetInputVector();
+        Assert.Equal(inX, input.X, 2);
+        Assert.Equal(inY, input.Y, 2);
+        Assert.True(stick.joystickBackground_Rect!.ContainsScreenPoint(press), "the ring is not under the finger");
+        game.Host.Release();
+    }
 }

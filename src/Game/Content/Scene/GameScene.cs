@@ -52,16 +52,16 @@ internal static class GameScene
         Add("NotificationsManager", go => go.AddComponent<NotificationsManager>());
         Add("TutorialManager", go => go.AddComponent<TutorialManager>().TutorialSteps = TutorialBook.Steps());
         Add("ShopManager", ShopScene.BuildShopManager);
-        Add("LeaderboardManager", go => go.AddComponent<LeaderboardManager>());
+        Add("LeaderboardManager", go => go.AddComponent<LeaderboardManager>().leaderboardItem_prefab = ListRowTemplates.Leaderboard);
         UIManager? ui = null;
-        Add("Canvas", go => MetaInterfaceHooks.AddTo((ui = InterfaceCanvas.Build(go)).hooks));
-        Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>());
-        Add("MissionsManager", go => go.AddComponent<MissionsManager>().AllMissions = MissionBook.AllMissions());
-        Add("AchievementsManager", go => go.AddComponent<AchievementsManager>().Achievements = AchievementBook.Achievements());
+        Add("Canvas", go => SceneHooks.Complete((ui = InterfaceCanvas.Build(go)).hooks));
+        Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>().levelGiftItems = GiftCharacters.Ids());
+        Add("MissionsManager", BuildMissionsManager);
+        Add("AchievementsManager", BuildAchievementsManager);
         Add("GooglePlayManager", go => go.AddComponent<GooglePlayManager>());
         // The avatar is steered from the screens' own touch area, so a press the screens take never moves it.
         var joystick = ui?.JoystickArea is { } area ? JoystickCanvas.Attach(area) : null;
-        Add("UpgradeManager", ShopScene.BuildUpgradeManager);
+        Add("UpgradeManager", go => ShopScene.BuildUpgradeManager(go, ui));
         Add("Player", go => go.AddComponent<Player>().joystickController = joystick);
 
         // Last: enabled once every manager it relies on has woken.
@@ -79,6 +79,20 @@ internal static class GameScene
 
     static readonly Action<int, int> ReportMission = (kind, amount) => MissionsManager.Instance?.UpdateProgress(kind, amount);
     static readonly Action<string, int> ReportAchievement = (id, amount) => AchievementsManager.Instance?.UpdateProgress(id, amount);
+
+    static void BuildMissionsManager(GameObject go)
+    {
+        var missions = go.AddComponent<MissionsManager>();
+        missions.AllMissions = MissionBook.AllMissions();
+        missions.MissionItem_prefab = ListRowTemplates.Mission;
+    }
+
+    static void BuildAchievementsManager(GameObject go)
+    {
+        var achievements = go.AddComponent<AchievementsManager>();
+        achievements.Achievements = AchievementBook.Achievements();
+        achievements.achievementItemTemp = ListRowTemplates.Achievement;
+    }
 
     static void Add(string name, Action<GameObject> build) => build(new GameObject(name));
 

@@ -1,5 +1,7 @@
 using Stagefall.Engine.Core;
 using Stagefall.Game.Content.Audio;
+using Stagefall.Game.Content.Meta;
+using Stagefall.Game.Content.Shop;
 
 namespace Stagefall.Game.Content.Scene;
 
@@ -18,6 +20,13 @@ internal static class SceneHooks
         hooks.PlayLevelMusic ??= PlayLevelMusic;
         hooks.ShowBannerAd ??= ShowBannerAd;
         return InterfaceHooks.AddTo(hooks);
+    }
+
+    /// <summary>The screen controller's hooks: the given ones, with the shop's and the meta-game's empty hooks filled in.</summary>
+    public static UIManager.Hooks Complete(UIManager.Hooks hooks)
+    {
+        ShopInterfaceHooks.AddTo(hooks);
+        return MetaInterfaceHooks.AddTo(hooks);
     }
 
     /// <summary>The built level's loop, faded in over 0.1 s.</summary>

@@ -49,8 +49,14 @@ public sealed class JoystickController : Behaviour, IPointerDownHandler, IDragHa
         if (joystickBackground_Rect.Alive())
         {
             var parent = joystickBackground_Rect.ParentRect;
+            // The ring's position counts from its anchor, not from the area's pivot: placed from the
+            // pivot, a ring anchored low in the area would sit below the finger and a touch held still
+            // would read as a push forward.
             if (parent is not null && parent.ScreenPointToLocalPoint(eventData.Position, out var local))
-                joystickBackground_Rect.AnchoredPosition = local;
+            {
+                var anchor = (joystickBackground_Rect.AnchorMin + joystickBackground_Rect.AnchorMax) * 0.5f;
+                joystickBackground_Rect.AnchoredPosition = local - parent.Rect.PointAt(anchor);
+            }
         }
         if (joystickHandle_Rect.Alive()) joystickHandle_Rect.AnchoredPosition = Vector2.Zero;
 

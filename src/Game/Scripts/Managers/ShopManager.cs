@@ -42,7 +42,6 @@ public sealed class ShopManager : Behaviour
 
     protected override void OnDestroy()
     {
-        UnhookScreens();
         if (Instance == this) Instance = null;
     }
 
@@ -52,40 +51,10 @@ public sealed class ShopManager : Behaviour
         gameManager = GameManager.Instance;
         gameDataManager = GameDataManager.Instance;
         foreach (ShopItemData item in shopItems) item?.LoadValues();
-        HookScreens();
     }
 
-    // The screen controller asks the shop through its hooks: the items for the home marker, the detail
-    // panel by identifier (queued after a loss), the preview stage and the stepping buttons.
-    Func<IReadOnlyList<UIManager.ShopItemView>>? _itemsHook;
-    Action<int>? _openHook;
-    Func<GameObject?>? _previewHook;
-    Action? _stepHook;
-    UIManager? _hooked;
-
-    void HookScreens()
-    {
-        UIManager? ui = uIManager;
-        if (ui is null) return;
-        _hooked = ui;
-        ui.hooks.ShopItems = _itemsHook = ItemViews;
-        ui.hooks.OpenUpgradeUI = _openHook = id => UI?.OpenUpgradeUI(FindItem(id));
-        ui.hooks.PreviewStage = _previewHook = () => ViewObjStageUI;
-        ui.hooks.HandleUpgradeNextAndPrev = _stepHook = () => UI?.HandleUpgradeNextAndPrev();
-    }
-
-    void UnhookScreens()
-    {
-        UIManager? ui = _hooked;
-        _hooked = null;
-        if (ui is null) return;
-        if (ui.hooks.ShopItems == _itemsHook) ui.hooks.ShopItems = null;
-        if (ui.hooks.OpenUpgradeUI == _openHook) ui.hooks.OpenUpgradeUI = null;
-        if (ui.hooks.PreviewStage == _previewHook) ui.hooks.PreviewStage = null;
-        if (ui.hooks.HandleUpgradeNextAndPrev == _stepHook) ui.hooks.HandleUpgradeNextAndPrev = null;
-    }
-
-    IReadOnlyList<UIManager.ShopItemView> ItemViews()
+    /// <summary>What the screens read of each item on sale, in grid order.</summary>
+    public IReadOnlyList<UIManager.ShopItemView> ItemViews()
     {
         var views = new List<UIManager.ShopItemView>(shopItems.Count);
         foreach (ShopItemData item in shopItems)
