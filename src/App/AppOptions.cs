@@ -27,6 +27,12 @@ internal sealed class AppOptions
           --screenshot FILE    with --smoke: save the last frame as a PNG
           --headless           run without a window (on a manual clock)
           --test-scene         show the renderer's test scene instead of the game
+
+        Picture tools (first argument):
+          gallery [--sheet all|players|enemies|machines] [--only NAME,...] [--screenshot FILE]
+                               every figure in its idle, run and attack poses, in a lit studio
+          gallery-level N [--top] [--screenshot FILE]
+                               level N built as the game builds it, from the game camera or above
         """;
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
