@@ -14,6 +14,12 @@ internal sealed class AppOptions
     public string? ScreenshotPath;
     /// <summary>Show the renderer's lit test scene instead of the game.</summary>
     public bool TestScene;
+    /// <summary>How the simulated advertisements behave; null: interactive in a window, always paying without one.</summary>
+    public Stagefall.Engine.Platform.SimulatedAdMode? AdMode;
+    /// <summary>Real seconds an advertisement plays (null: the network's default).</summary>
+    public float? AdSeconds;
+    /// <summary>Real seconds advertising takes to start and to load each advertisement (null: the default).</summary>
+    public float? AdLoadSeconds;
 
     public const string Usage = """
         Usage: Stagefall [options]
@@ -27,6 +33,10 @@ internal sealed class AppOptions
           --screenshot FILE    with --smoke: save the last frame as a PNG
           --headless           run without a window (on a manual clock)
           --test-scene         show the renderer's test scene instead of the game
+          --ads MODE           simulated advertisements: interactive (the default in a
+                               window), reward, no-reward, no-fill or fail-show
+          --ad-seconds S       how long an advertisement plays (default 5)
+          --ad-load-seconds S  how long advertising takes to start and to load (default 0.5)
 
         Picture tools (first argument):
           gallery [--sheet all|players|enemies|machines] [--only NAME,...] [--screenshot FILE]
@@ -62,6 +72,24 @@ internal sealed class AppOptions
                 case "--version": o.Version = true; break;
                 case "--headless": o.Headless = true; break;
                 case "--test-scene": o.TestScene = true; break;
+                case "--ads":
+                    var mode = Value();
+                    if (!Stagefall.Engine.Platform.SimulatedAdNetwork.TryParseMode(mode, out var m))
+                    {
+                        error = $"--ads needs one of interactive, reward, no-reward, no-fill, fail-show, not '{mode}'";
+                        return null;
+                    }
+                    o.AdMode = m;
+                    break;
+                case "--ad-seconds" or "--ad-load-seconds":
+                    var secondsText = Value();
+                    if (!float.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds >= 0f) || seconds > 3600f)
+                    {
+                        error = $"{arg} needs a number of seconds from 0 to 3600, not '{secondsText}'";
+                        return null;
+                    }
+                    if (arg == "--ad-seconds") o.AdSeconds = seconds; else o.AdLoadSeconds = seconds;
+                    break;
                 case "--data-dir":
                     o.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }

@@ -35,6 +35,11 @@ Log.Info($"Stagefall starting; data folder {folder.Path}");
 using var store = PreferenceStore.Open(folder.StorePath);
 Prefs.Store = store;
 
+Stagefall.Engine.Platform.Platform.Ads = AdNetworkFor(options);
+Stagefall.Engine.Platform.Platform.Analytics =
+    new Stagefall.Engine.Platform.DesktopAnalytics(Path.Combine(folder.Path, Stagefall.Engine.Platform.DesktopAnalytics.EventsFileName));
+Stagefall.Engine.Platform.Platform.Links = Stagefall.Engine.Platform.DesktopLinkOpener.WithSystemBrowser();
+
 var runtime = new Runtime();
 runtime.Quitting += Prefs.Save;
 try
@@ -69,6 +74,18 @@ static int RunWindow(Runtime runtime, AppOptions options)
         if (!host.Run()) return 1;
     }
     return 0;
+}
+
+// Without a window nobody can close an advertisement: a headless run's displays pay out by themselves.
+static Stagefall.Engine.Platform.SimulatedAdNetwork AdNetworkFor(AppOptions options)
+{
+    var network = new Stagefall.Engine.Platform.SimulatedAdNetwork
+    {
+        Mode = options.AdMode ?? (options.Headless ? Stagefall.Engine.Platform.SimulatedAdMode.AlwaysReward : Stagefall.Engine.Platform.SimulatedAdMode.Interactive),
+    };
+    if (options.AdSeconds is { } length) network.AdSeconds = length;
+    if (options.AdLoadSeconds is { } load) network.LoadSeconds = load;
+    return network;
 }
 
 static int RunHeadless(Runtime runtime, AppOptions options)

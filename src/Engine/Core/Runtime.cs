@@ -55,6 +55,7 @@ public sealed class Runtime
         MainContext.OwnerThreadId = Environment.CurrentManagedThreadId;
     }
 
+    /// <summary>Adds a layer; one added during a frame (by a callback of another layer) joins that frame's later calls.</summary>
     public void AddSystem(IRuntimeSystem system) => _systems.Add(system);
     public T? GetSystem<T>() where T : class
     {
@@ -85,7 +86,7 @@ public sealed class Runtime
         t.DeltaTime = Math.Min(dt, GameTime.MaxFrameDelta) * t.TimeScale;
         t.ScaledTime += t.DeltaTime;
 
-        foreach (var s in _systems) s.OnFrameStart();
+        for (int si = 0; si < _systems.Count; si++) _systems[si].OnFrameStart();
         RunPendingStarts();
         Scenes.AfterStarts();
 
@@ -99,8 +100,8 @@ public sealed class Runtime
             {
                 RunPendingStarts();
                 foreach (var b in Sorted()) if (Runs(b)) Call(b, static x => x.FixedUpdate(), "FixedUpdate");
-                foreach (var s in _systems) s.OnFixedStep(GameTime.FixedStep);
-                foreach (var s in _systems) s.OnAfterFixedStep();
+                for (int si = 0; si < _systems.Count; si++) _systems[si].OnFixedStep(GameTime.FixedStep);
+                for (int si = 0; si < _systems.Count; si++) _systems[si].OnAfterFixedStep();
                 Routines.ResumeAfterFixed();
             }
             finally { t.InFixedStep = false; }
@@ -112,7 +113,7 @@ public sealed class Runtime
         foreach (var b in Sorted()) if (Runs(b)) Call(b, static x => x.Update(), "Update");
         Routines.ResumeAfterUpdate();
         foreach (var b in Sorted()) if (Runs(b)) Call(b, static x => x.LateUpdate(), "LateUpdate");
-        foreach (var s in _systems) s.OnRender();
+        for (int si = 0; si < _systems.Count; si++) _systems[si].OnRender();
         Routines.ResumeEndOfFrame();
 
         for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
@@ -125,7 +126,7 @@ public sealed class Runtime
         ProcessDestroyQueue();
         Scenes.EndOfFrame();
         ProcessDestroyQueue();
-        foreach (var s in _systems) s.OnFrameEnd();
+        for (int si = 0; si < _systems.Count; si++) _systems[si].OnFrameEnd();
         Input.ClearEdges();
     }
 
@@ -336,7 +337,7 @@ public sealed class Runtime
         foreach (var c in go.ComponentList.ToArray())
             if (c is Behaviour b && (b.Awoken || _behaviours.Contains(b))) TearDown(b);
         foreach (var child in go.Transform.ChildList.ToArray()) FinishDestroy(child.GameObject, detach: false);
-        foreach (var s in _systems) s.OnObjectDestroyed(go);
+        for (int si = 0; si < _systems.Count; si++) _systems[si].OnObjectDestroyed(go);
         if (detach && go.Transform.ParentInternal is { } parent)
         {
             parent.ChildList.Remove(go.Transform);
@@ -352,7 +353,7 @@ public sealed class Runtime
             if (go.Transform.ParentInternal is null && !go.Persistent && !go.Destroyed) Destroy(go);
         _delayedDestroys.RemoveAll(d => d.Target is GameObject g ? !g.IsPersistent : d.Target is Component c && !c.GameObject.IsPersistent);
         ProcessDestroyQueue();
-        foreach (var s in _systems) (s as ISceneAware)?.OnSceneUnloaded();
+        for (int si = 0; si < _systems.Count; si++) (_systems[si] as ISceneAware)?.OnSceneUnloaded();
     }
 
     // ---------------------------------------------------------------- application events

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Rendering;
 using Stagefall.Game.Content.Audio;
+using Stagefall.Game.Content.Coins;
 using Stagefall.Game.Content.Meta;
 using Stagefall.Game.Content.Screens;
 using Stagefall.Game.Content.Shop;
@@ -38,7 +39,8 @@ internal static class GameScene
 
         // The save record wakes before anything that reads it.
         Add("GameDataManager", go => go.AddComponent<GameDataManager>());
-        Add("ObjectsManager", go => go.AddComponent<ObjectsManager>());
+        // The coins that rewards fly to the avatar on.
+        Add("ObjectsManager", go => CoinContent.AddPool(go.AddComponent<ObjectsManager>()));
 
         Add("Directional Light", BuildSun);
         Add("Main Camera", BuildCamera);
@@ -51,13 +53,14 @@ internal static class GameScene
         Add("TutorialManager", go => go.AddComponent<TutorialManager>().TutorialSteps = TutorialBook.Steps());
         Add("ShopManager", ShopScene.BuildShopManager);
         Add("LeaderboardManager", go => go.AddComponent<LeaderboardManager>());
-        Add("Canvas", go => MetaInterfaceHooks.AddTo(InterfaceCanvas.Build(go).hooks));
+        UIManager? ui = null;
+        Add("Canvas", go => MetaInterfaceHooks.AddTo((ui = InterfaceCanvas.Build(go)).hooks));
         Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>());
         Add("MissionsManager", go => go.AddComponent<MissionsManager>().AllMissions = MissionBook.AllMissions());
         Add("AchievementsManager", go => go.AddComponent<AchievementsManager>().Achievements = AchievementBook.Achievements());
         Add("GooglePlayManager", go => go.AddComponent<GooglePlayManager>());
-        JoystickController? joystick = null;
-        Add("JoystickCanvas", go => joystick = JoystickCanvas.BuildOwnCanvas(go));
+        // The avatar is steered from the screens' own touch area, so a press the screens take never moves it.
+        var joystick = ui?.JoystickArea is { } area ? JoystickCanvas.Attach(area) : null;
         Add("UpgradeManager", ShopScene.BuildUpgradeManager);
         Add("Player", go => go.AddComponent<Player>().joystickController = joystick);
 
@@ -95,7 +98,7 @@ internal static class GameScene
         camera.FarClipPlane = 400f;
         // The level's sky paints the background; the clear colour (the level's horizon) shows only without it.
         camera.ClearFlags = CameraClearFlags.Skybox;
-        go.AddComponent<CameraManager>();
+        CameraEffects.AddTo(go.AddComponent<CameraManager>());
     }
 
     // A warm sun from behind the camera's left shoulder, so the stages' tops are lit and their sides shaded.

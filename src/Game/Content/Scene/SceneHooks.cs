@@ -14,9 +14,10 @@ internal static class SceneHooks
     public static GameManager.Hooks Complete(GameManager.Hooks? hooks)
     {
         hooks ??= new GameManager.Hooks();
+        RunHooks.AddTo(hooks);
         hooks.PlayLevelMusic ??= PlayLevelMusic;
         hooks.ShowBannerAd ??= ShowBannerAd;
-        return hooks;
+        return InterfaceHooks.AddTo(hooks);
     }
 
     /// <summary>The built level's loop, faded in over 0.1 s.</summary>

@@ -12,15 +12,19 @@ internal static class GameScreenLayout
     /// <summary>The name the joystick looks for: the in-game screen's child where a run is steered.</summary>
     public const string JoystickAreaName = "JoystickArea";
 
+    /// <summary>
+    /// The joystick's area: everything below the top strip, under every screen. It lives beside the
+    /// panels rather than inside the in-game one because the run starts from the home screen, where the
+    /// in-game panel is hidden; the screens above it take the presses that land on them, so the joystick
+    /// (and the start of a run) hears only presses nothing else took.
+    /// </summary>
+    public static void BuildJoystickArea(UIManager ui, Transform root) =>
+        ui.JoystickArea = Fill(root, JoystickAreaName, 0, 0, 0, 420);
+
     public static void Build(UIManager ui, Transform root)
     {
         var game = Panel(root, "GameUI");
         ui.GameUI = game.GameObject;
-
-        // The joystick's area: everything below the top strip. It draws nothing and takes no presses
-        // itself, so the joystick (and the start of a run) hears only presses nothing else took.
-        var area = Fill(game.Transform, JoystickAreaName, 0, 0, 0, 420);
-        ui.JoystickArea = area;
 
         int level = GameDataManager.Instance?.playerData.Level ?? 1;
         var top = CardAt(game.Transform, "LevelCard", Top, new(0, -60), new(520, 130));

@@ -28,7 +28,7 @@ internal static class HomeScreenLayout
         BuildLevelBar(ui, home.Transform);
 
         // The play hint sits just above the bottom bar, inside the joystick area.
-        var hint = Node(home.Transform, "PlayHint", Bottom, new(0, 360), new(900, 200));
+        var hint = Node(home.Transform, "PlayHint", Bottom, new(0, BannerSpace + 380), new(900, 200));
         var hand = Icon(hint.Transform, "Hand", "hand", new(0.5f, 1f), new(0, 10), 120, takesPresses: false);
         hand.RectTransform.Pivot = new(0.5f, 1f);
         var handAnim = Pop(hand.GameObject, 0.85f);
@@ -39,9 +39,11 @@ internal static class HomeScreenLayout
 
     static void BuildLevelBar(UIManager ui, Transform home)
     {
-        var bar = Node(home, "LevelProgressBar", Top, new(0, -250), new(960, 200));
+        var bar = Node(home, "LevelProgressBar", Top, new(0, -220), new(1000, 260));
+        // A dark band under the markers keeps them and their numbers readable over any stage colour.
+        Paint(Fill(bar.Transform, "Band"), "panel", Card with { A = 0.78f }, takesPresses: false);
         ui.Level_Progress_Bar_Animation = Pop(bar.GameObject, 0.95f);
-        var line = Node(bar.Transform, "Line", Centre, new(0, -20), new(760, 14));
+        var line = Node(bar.Transform, "Line", Centre, new(0, 20), new(760, 14));
         Paint(line, "bar", CardEdge, takesPresses: false);
         ui.GiftSpriteEvent = Sprite("gift");
         ui.BossSpriteEvent = Sprite("boss");
@@ -49,7 +51,7 @@ internal static class HomeScreenLayout
         for (int i = 0; i < LevelMarkers; i++)
         {
             float x = -380 + i * 190;
-            var stage = Node(bar.Transform, "Stage" + i, Centre, new(x, -20), new(130, 130));
+            var stage = Node(bar.Transform, "Stage" + i, Centre, new(x, 20), new(130, 130));
             var rays = Icon(stage.Transform, "RaysEffect", "star", Centre, Vector2.Zero, 170, Gold with { A = 0.55f });
             rays.GameObject.SetActive(false);
             var danger = Icon(stage.Transform, "DangerEffect", "ring", Centre, Vector2.Zero, 150, Leave);
@@ -72,7 +74,7 @@ internal static class HomeScreenLayout
     /// <summary>The bottom bar: shop, leaderboard, home, achievements, missions.</summary>
     public static void BuildBottomBar(UIManager ui, Transform root)
     {
-        var bar = Node(root, "BottomBar", Bottom, new(0, 0), new(1080, 210));
+        var bar = Node(root, "BottomBar", Bottom, new(0, BannerSpace), new(1080, 210));
         Paint(bar, "white", Card);
         var edge = Node(bar.Transform, "TopEdge", Top, Vector2.Zero, new(1080, 6));
         Paint(edge, "white", CardEdge, takesPresses: false);

@@ -71,7 +71,7 @@ internal static class MenuScreensLayout
     static RectTransform Frame(Transform root, string name, string title, out ScrollRect view, out Transform card)
     {
         var panel = Panel(root, name, Shade);
-        var c = CardAt(panel.Transform, "Card", Centre, new(0, 60), new(1000, 1680));
+        var c = CardAt(panel.Transform, "Card", Centre, new(0, 90), new(1000, 1620));
         card = c.Transform;
         LabelAt(c.Transform, "Title", title, 84, Gold, Top, new(0, -90), new(940, 120));
         var viewport = Fill(c.Transform, "View", 30, 200, 30, 190);
@@ -92,7 +92,7 @@ internal static class MenuScreensLayout
     {
         var panel = Panel(root, "UpgradeUI", Shade);
         ui.UpgradeUI = panel.GameObject;
-        var card = CardAt(panel.Transform, "Card", Bottom, new(0, 250), new(1000, 900));
+        var card = CardAt(panel.Transform, "Card", Bottom, new(0, BannerSpace + 230), new(1000, 900));
         LabelAt(card.Transform, "Title", "UPGRADES", 80, Gold, Top, new(0, -80), new(900, 110));
         ui.Coins_UpgradeUI_Text = CoinPill(panel.Transform, out var coins);
         ui.Coins_UpgradeUI_Anim = coins;

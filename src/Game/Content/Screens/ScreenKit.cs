@@ -24,6 +24,9 @@ internal static class ScreenKit
     public static readonly Color Plain = Hex("#55608F");
     public static readonly Color BarBack = Hex("#0D1230");
 
+    /// <summary>The strip along the bottom kept free for the banner advertisement.</summary>
+    public const float BannerSpace = 130f;
+
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);

@@ -16,7 +16,7 @@ internal static class SettingsLayout
         Pop(card.GameObject, 0.9f);
         LabelAt(card.Transform, "Title", "SETTINGS", 92, Gold, Top, new(0, -100), new(860, 120));
 
-        LabelAt(card.Transform, "NameCaption", "Your name", 46, SoftInk, Top, new(0, -210), new(780, 60), TextAnchor.MiddleLeft);
+        LabelAt(card.Transform, "NameCaption", "Your name", 46, SoftInk, Top, new(0, -225), new(780, 60), TextAnchor.MiddleLeft);
         var field = Node(card.Transform, "PlayerName", Top, new(0, -310), new(780, 120));
         var fieldImage = Paint(field, "panel", BarBack);
         var input = field.GameObject.AddComponent<InputField>();
@@ -41,12 +41,12 @@ internal static class SettingsLayout
         var button = ButtonAt(card, caption + "Switch", "", Plain with { A = 0f }, Top, new(250, y), new(260, 110), onClick: flip);
         var on = Node(button.Transform, "On", Centre, Vector2.Zero, new(260, 110));
         Paint(on, "bar", Go, takesPresses: false);
-        Icon(on.Transform, "Knob", "knob", new(1, 0.5f), new(-55, 0), 96);
-        LabelAt(on.Transform, "Text", "ON", 46, Ink, new(0, 0.5f), new(80, 0), new(120, 80));
+        Icon(on.Transform, "Knob", "knob", new(1, 0.5f), new(-6, 0), 100);
+        LabelAt(on.Transform, "Text", "ON", 46, Ink, new(0, 0.5f), new(30, 0), new(120, 80));
         var off = Node(button.Transform, "Off", Centre, Vector2.Zero, new(260, 110));
         Paint(off, "bar", Plain, takesPresses: false);
-        Icon(off.Transform, "Knob", "knob", new(0, 0.5f), new(55, 0), 96);
-        LabelAt(off.Transform, "Text", "OFF", 46, SoftInk, new(1, 0.5f), new(-80, 0), new(120, 80));
+        Icon(off.Transform, "Knob", "knob", new(0, 0.5f), new(6, 0), 100);
+        LabelAt(off.Transform, "Text", "OFF", 46, SoftInk, new(1, 0.5f), new(-30, 0), new(120, 80));
         off.GameObject.SetActive(false);
         return (on.GameObject, off.GameObject);
     }

@@ -36,7 +36,7 @@ public sealed partial class UIManager
         public Action<int>? ActivateTutorialStep;
         /// <summary>Revives the avatar (the player's reset).</summary>
         public Action? ReviveAvatar;
-        /// <summary>The joystick's started latch: set once the finger has gone down on the joystick.</summary>
-        public Func<bool>? JoystickStarted;
+        /// <summary>The joystick's started latch (set once the finger has gone down on it); null while the scene has no joystick.</summary>
+        public Func<bool?>? JoystickStarted;
     }
 }

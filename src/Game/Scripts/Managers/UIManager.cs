@@ -335,7 +335,8 @@ public sealed partial class UIManager : Behaviour
                     OpenedUI.Remove(m!);
                     OpenedUI.Add(m!);
                 }
-                m!.SetActive(true);
+                if (!m!.ActiveSelf) Log.Info($"Screen: {m.Name}");
+                m.SetActive(true);
             }
             else if (state == GameManager.GameState.game)
             {
@@ -451,14 +452,14 @@ public sealed partial class UIManager : Behaviour
     // The joystick's own latch is set by any press it hears; a run starts only when that press went
     // down inside the joystick area and on nothing of the interface (a menu, a dialog, an overlay, an
     // advertisement) that lies above it. Without a joystick in the scene the press itself is the latch.
-    bool JoystickLatched() => hooks.JoystickStarted is { } started ? started() : _joystickPressed;
+    bool JoystickLatched() => hooks.JoystickStarted?.Invoke() ?? _joystickPressed;
 
     void TrackJoystickPress()
     {
         var input = Runtime.CurrentOrNull?.Input;
         if (input is null) return;
         if (input.PointerDown) _joystickPressed = PressStartsRun(input.PointerPosition);
-        else if (!input.PointerHeld && hooks.JoystickStarted is null) _joystickPressed = false;
+        else if (!input.PointerHeld && hooks.JoystickStarted?.Invoke() is null) _joystickPressed = false;
     }
 
     bool PressStartsRun(Vector2 screenPoint)

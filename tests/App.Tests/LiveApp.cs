@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Stagefall.App.Tests;
+
+/// <summary>
+/// The game running in its own window, played through the real mouse and keyboard of the virtual
+/// screen (xdotool), with screenshots of the whole screen (ImageMagick's import).
+/// </summary>
+sealed class LiveApp : IDisposable
+{
+    readonly Process _process;
+    readonly StringBuilder _output = new();
+    string? _window;
+
+    public LiveApp(params string[] args)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
+        var info = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.ArgumentList.Add("exec");
+        info.ArgumentList.Add(AppProcess.AppDll);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment.Remove("STAGEFALL_DATA_DIR");
+        _process = new Process { StartInfo = info };
+        _process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (_output) _output.AppendLine(e.Data); };
+        _process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_output) _output.AppendLine(e.Data); };
+        _process.Start();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public string Output { get { lock (_output) return _output.ToString(); } }
+
+    /// <summary>Waits until the game has printed the text (counting from the start); false on timeout.</summary>
+    public bool WaitFor(string text, TimeSpan timeout, int occurrences = 1)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < timeout)
+        {
+            if (Count(text) >= occurrences) return true;
+            if (_process.HasExited) return false;
+            Thread.Sleep(50);
+        }
+        return Count(text) >= occurrences;
+    }
+
+    public int Count(string text)
+    {
+        string all = Output;
+        int n = 0;
+        for (int i = all.IndexOf(text, StringComparison.Ordinal); i >= 0; i = all.IndexOf(text, i + text.Length, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    string Window => _window ??= FindWindow();
+
+    string FindWindow()
+    {
+        // By process: another test's window may be open on the same screen.
+        string id = Tool("xdotool", "search", "--sync", "--pid", _process.Id.ToString(), "--name", "Stagefall").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+        Tool("xdotool", "windowfocus", "--sync", id);
+        return id;
+    }
+
+    /// <summary>A click at a point of the window (pixels from its top-left, as the screen counts).</summary>
+    public void Click(int x, int y)
+    {
+        // Held for several frames even on a slow software renderer, so the game sees the press and the release.
+        Tool("xdotool", "mousemove", "--window", Window, x.ToString(), y.ToString());
+        Thread.Sleep(300);
+        Tool("xdotool", "mousedown", "1");
+        Thread.Sleep(400);
+        Tool("xdotool", "mouseup", "1");
+        Thread.Sleep(700);
+    }
+
+    /// <summary>Presses at one point, drags through the others and lets go.</summary>
+    public void Drag(params (int X, int Y)[] path)
+    {
+        Tool("xdotool", "mousemove", "--window", Window, path[0].X.ToString(), path[0].Y.ToString());
+        Thread.Sleep(300);
+        Tool("xdotool", "mousedown", "1");
+        Thread.Sleep(400);
+        foreach (var (x, y) in path.Skip(1))
+        {
+            Tool("xdotool", "mousemove", "--window", Window, x.ToString(), y.ToString());
+            Thread.Sleep(250);
+        }
+        Tool("xdotool", "mouseup", "1");
+        Thread.Sleep(700);
+    }
+
+    /// <summary>The back key (Escape).</summary>
+    public void Back()
+    {
+        _ = Window;
+        Tool("xdotool", "keydown", "Escape");
+        Thread.Sleep(300);
+        Tool("xdotool", "keyup", "Escape");
+        Thread.Sleep(500);
+    }
+
+    /// <summary>Saves the whole virtual screen as a PNG.</summary>
+    public void Screenshot(string path)
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        Tool("import", "-window", "root", path);
+    }
+
+    static string Tool(string name, params string[] args)
+    {
+        var info = new ProcessStartInfo(name) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info) ?? throw new InvalidOperationException($"{name} could not be started");
+        string output = p.StandardOutput.ReadToEnd();
+        string error = p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(20_000)) { p.Kill(); throw new TimeoutException($"{name} {string.Join(' ', args)} hung"); }
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{name} {string.Join(' ', args)} failed: {error}");
+        return output;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+                _process.WaitForExit(10_000);
+            }
+        }
+        catch (InvalidOperationException) { }
+        _process.Dispose();
+    }
+}
