@@ -41,6 +41,8 @@ internal static class RenderBenchmark
 
         var runtime = new Runtime();
         var times = new List<double>(frames);
+        // Processor time of all threads (the software rasteriser's too) over the counted frames.
+        TimeSpan cpuStart = default, cpuEnd = default;
         var host = new DesktopHost(runtime, new DesktopHostOptions { MaxFrames = frames + 60, Title = "Stagefall benchmark", ScreenshotPath = screenshot });
         using (host)
         {
@@ -52,11 +54,15 @@ internal static class RenderBenchmark
             var clock = Stopwatch.StartNew();
             double last = 0;
             long frame = 0;
+            var process = Process.GetCurrentProcess();
+            TimeSpan CpuNow() { process.Refresh(); return process.TotalProcessorTime; }
             // The first second warms the caches (meshes uploaded, clips bound) and is not counted.
             host.OverlayPasses.Add(() =>
             {
                 double now = clock.Elapsed.TotalMilliseconds;
+                if (frame == 59) cpuStart = CpuNow();
                 if (frame++ >= 60) times.Add(now - last);
+                if (frame == frames + 60) cpuEnd = CpuNow();
                 last = now;
             });
             host.Run();
@@ -67,6 +73,8 @@ internal static class RenderBenchmark
         double P(double q) => times[Math.Min(times.Count - 1, (int)(q * times.Count))];
         Console.WriteLine($"bench-render: {times.Count} frames at 540 x 1110, 7 stages, 40 animated fighters, 200 props, 5 particle systems");
         Console.WriteLine($"  frame time median {P(0.5):F2} ms, p99 {P(0.99):F2} ms, max {times[^1]:F2} ms ({1000 / P(0.5):F0} fps at the median)");
+        if (cpuEnd > cpuStart)
+            Console.WriteLine($"  processor time {(cpuEnd - cpuStart).TotalMilliseconds / times.Count:F2} ms a frame over all threads");
         Console.WriteLine($"  managed memory {GC.GetTotalMemory(false) / (1024 * 1024.0):F1} MiB, gen0 collections {GC.CollectionCount(0)}");
         return 0;
     }

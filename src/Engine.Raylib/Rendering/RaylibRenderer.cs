@@ -22,6 +22,7 @@ namespace Stagefall.Engine.Raylib.Rendering;
 public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 {
     readonly WorldProgram _lit;
+    readonly WorldProgram _litTextured;
     readonly WorldProgram _cutout;
     readonly WorldProgram _outline;
     readonly Shader _sky;
@@ -52,8 +53,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     public RaylibRenderer()
     {
-        _lit = new WorldProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
-        _cutout = new WorldProgram(ShaderSources.LitVertex, ShaderSources.Cutout(ShaderSources.LitFragment), "cut-out");
+        _lit = new WorldProgram(ShaderSources.LitVertex, ShaderSources.Variant(ShaderSources.LitFragment, false, false), "lit");
+        _litTextured = new WorldProgram(ShaderSources.LitVertex, ShaderSources.Variant(ShaderSources.LitFragment, true, false), "textured");
+        _cutout = new WorldProgram(ShaderSources.LitVertex, ShaderSources.Variant(ShaderSources.LitFragment, true, true), "cut-out");
         _outline = new WorldProgram(ShaderSources.OutlineVertex, ShaderSources.OutlineFragment, "outline");
         _sky = Rl.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _locSkyResolution = Rl.GetShaderLocation(_sky, "resolution");
@@ -64,6 +66,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _locSkyColor = Rl.GetShaderLocation(_sky, "skyColor");
         _locSkyHorizon = Rl.GetShaderLocation(_sky, "horizonColor");
         _keyOf = KeyOf;
+        // The CPU rasteriser pays for every sample (about a third of the frame here) and its window
+        // shows no smoother edges for it, so it draws single-sampled; graphics cards keep multisampling.
+        string driver = GlDriver.RendererName();
+        if (GlDriver.IsSoftware(driver) && GlDriver.DisableMultisample())
+            Log.Info($"Renderer: {driver} draws in software; multisampling is off.");
     }
 
     /// <summary>Meshes now held on the graphics card.</summary>
@@ -299,7 +306,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var eye = camera.Transform.Position;
         var fogColor = new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B);
         var fogRange = new Vector3(env.FogStartDistance, env.FogEndDistance, env.Fog ? 1f : 0f);
-        foreach (var p in (ReadOnlySpan<WorldProgram>)[_lit, _cutout, _outline])
+        foreach (var p in (ReadOnlySpan<WorldProgram>)[_lit, _litTextured, _cutout, _outline])
         {
             p.Use();
             p.SetFrame(viewProjection, dir, lightColor, ambient, eye, fogColor, fogRange);
@@ -330,7 +337,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             }
             else
             {
-                var p = b.State.Cutoff >= 0f ? _cutout : _lit;
+                var p = b.State.Cutoff >= 0f ? _cutout : b.State.Texture is not null ? _litTextured : _lit;
                 Use(p);
                 p.SetSurface(b.State);
                 BindTexture(_textures.Get(b.State.Texture).Id);
@@ -416,6 +423,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _textures.Dispose();
         _instances.Dispose();
         _lit.Dispose();
+        _litTextured.Dispose();
         _cutout.Dispose();
         _outline.Dispose();
         Rl.UnloadShader(_sky);

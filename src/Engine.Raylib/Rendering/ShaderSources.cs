@@ -39,7 +39,11 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The lit surface; <see cref="Cutout"/> turns on the alpha test (the plain one never discards, so the depth test can run first).</summary>
+    /// <summary>
+    /// The lit surface. <see cref="Variant"/> turns on the texture (untextured materials sample the white
+    /// texture, so skipping it is exact) and the alpha test (without it nothing discards, so the depth test
+    /// can run before the shading).
+    /// </summary>
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
@@ -60,7 +64,11 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 base = texture(texture0, fragTexCoord * texTransform.xy + texTransform.zw) * fragColor;
+        #else
+            vec4 base = fragColor;
+        #endif
         #ifdef CUTOUT
             if (base.a < cutoff) discard;
         #endif
@@ -69,7 +77,8 @@ internal static class ShaderSources
             float ndl = dot(n, -lightDir) * 0.5 + 0.5;
             ndl = ndl * ndl;
             vec3 v = normalize(viewPos - fragPosition);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.15;
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = edge * edge * edge * 0.15;
             vec3 lit = base.rgb * (ambient + lightColor * ndl) + rim * lightColor;
             vec3 rgb = mix(lit, base.rgb, unlit) + emission.rgb;
             if (fogRange.z > 0.5)
@@ -82,8 +91,8 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The fragment program with the alpha test on.</summary>
-    public static string Cutout(string fragment) => fragment.Replace("#version 330\n", "#version 330\n#define CUTOUT\n");
+    public static string Variant(string fragment, bool textured, bool cutout) =>
+        fragment.Replace("#version 330\n", "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (cutout ? "#define CUTOUT\n" : ""));
 
     /// <summary>The inverted hull: pushed out along the normals in object space by the instance's width (normalRow0.w).</summary>
     public const string OutlineVertex = """
