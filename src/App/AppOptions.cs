@@ -37,6 +37,12 @@ internal sealed class AppOptions
                                window), reward, no-reward, no-fill or fail-show
           --ad-seconds S       how long an advertisement plays (default 5)
           --ad-load-seconds S  how long advertising takes to start and to load (default 0.5)
+
+        Picture tools (first argument):
+          gallery [--sheet all|players|enemies|machines] [--only NAME,...] [--screenshot FILE]
+                               every figure in its idle, run and attack poses, in a lit studio
+          gallery-level N [--top] [--screenshot FILE]
+                               level N built as the game builds it, from the game camera or above
         """;
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>

@@ -11,7 +11,8 @@ namespace Stagefall.App;
 /// <summary>
 /// A crowded level for measuring the window's frame time: seven stages, forty animated fighters,
 /// two hundred props and five particle systems, drawn at the phone-like 540 x 1110 with no frame cap.
-/// Run it in Release: <c>dotnet run -c Release --project src/App -- bench-render [--frames N]</c>.
+/// Run it in Release: <c>dotnet run -c Release --project src/App -- bench-render [--frames N] [--screenshot PATH]</c>.
+/// With a screenshot the level is held still (time scale 0), so pictures from two builds compare pixel for pixel.
 /// </summary>
 internal static class RenderBenchmark
 {
@@ -26,16 +27,28 @@ internal static class RenderBenchmark
             Console.Error.WriteLine("bench-render: --frames needs a number of at least 10");
             return 2;
         }
+        string? screenshot = null;
+        int shotAt = Array.IndexOf(args, "--screenshot");
+        if (shotAt >= 0)
+        {
+            if (shotAt + 1 >= args.Length || string.IsNullOrWhiteSpace(args[shotAt + 1]))
+            {
+                Console.Error.WriteLine("bench-render: --screenshot needs a file name");
+                return 2;
+            }
+            screenshot = args[shotAt + 1];
+        }
 
         var runtime = new Runtime();
         var times = new List<double>(frames);
-        var host = new DesktopHost(runtime, new DesktopHostOptions { MaxFrames = frames + 60, Title = "Stagefall benchmark" });
+        var host = new DesktopHost(runtime, new DesktopHostOptions { MaxFrames = frames + 60, Title = "Stagefall benchmark", ScreenshotPath = screenshot });
         using (host)
         {
             if (!host.Open()) return 1;
             runtime.Scenes.Register("Bench", Build);
             runtime.Scenes.LoadImmediately("Bench");
             Time.TargetFrameRate = 10000;
+            if (screenshot is not null) Time.TimeScale = 0f;
             var clock = Stopwatch.StartNew();
             double last = 0;
             long frame = 0;

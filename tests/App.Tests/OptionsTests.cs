@@ -10,6 +10,9 @@ public class OptionsTests
     [InlineData(new[] { "--frobnicate" }, 2, "unknown option '--frobnicate'")]
     [InlineData(new[] { "--smoke", "many" }, 2, "--smoke needs a positive number of frames")]
     [InlineData(new[] { "--data-dir" }, 2, "--data-dir needs a folder")]
+    [InlineData(new[] { "gallery", "--sheet", "props" }, 2, "--sheet is one of all, players, enemies, machines")]
+    [InlineData(new[] { "gallery-level", "0" }, 2, "gallery-level needs a level number from 1")]
+    [InlineData(new[] { "gallery-level", "3", "--sheet", "all" }, 2, "unknown argument '--sheet'")]
     public void Options_answer_and_exit_without_opening_a_window(string[] args, int exitCode, string expected)
     {
         var result = AppProcess.Run(Timeout, args);

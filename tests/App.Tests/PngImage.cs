@@ -21,6 +21,22 @@ sealed class PngImage
         }
     }
 
+    /// <summary>
+    /// How varied the picture is, sampling every other pixel: how many distinct colours, and what share of
+    /// the samples the commonest colour takes. A lit scene has many shades and no colour filling nearly all of it.
+    /// </summary>
+    public (int Colours, double CommonestShare) Variety()
+    {
+        var counts = new Dictionary<(byte, byte, byte), int>();
+        for (int y = 0; y < Height; y += 2)
+            for (int x = 0; x < Width; x += 2)
+            {
+                var c = this[x, y];
+                counts[c] = counts.GetValueOrDefault(c) + 1;
+            }
+        return (counts.Count, counts.Values.Max() / (double)counts.Values.Sum());
+    }
+
     public static PngImage Load(string path)
     {
         var data = File.ReadAllBytes(path);

@@ -22,17 +22,9 @@ public class WindowTests
 
         var png = PngImage.Load(shot);
         Assert.True(png.Width >= 200 && png.Height > png.Width, $"a portrait window, got {png.Width} x {png.Height}");
-        var counts = new Dictionary<(byte, byte, byte), int>();
-        for (int y = 0; y < png.Height; y += 2)
-            for (int x = 0; x < png.Width; x += 2)
-            {
-                var c = png[x, y];
-                counts[c] = counts.GetValueOrDefault(c) + 1;
-            }
-        int total = counts.Values.Sum();
-        int commonest = counts.Values.Max();
+        var (colours, commonest) = png.Variety();
         // A lit scene: many shades, and no single colour (the clear colour) filling nearly everything.
-        Assert.True(counts.Count > 50, $"only {counts.Count} colours in the picture");
-        Assert.True(commonest < total * 0.8, $"one colour covers {100.0 * commonest / total:F0}% of the picture");
+        Assert.True(colours > 50, $"only {colours} colours in the picture");
+        Assert.True(commonest < 0.8, $"one colour covers {100 * commonest:F0}% of the picture");
     }
 }

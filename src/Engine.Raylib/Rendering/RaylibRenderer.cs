@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Rendering;
@@ -10,40 +12,50 @@ namespace Stagefall.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws the render world in the window: per camera the sky or clear colour, the opaque meshes, their
 /// outlines, the transparent meshes from back to front, then the effects.
+///
+/// The rigs are many small copies of a few primitive meshes, so meshes draw instanced: the opaque
+/// list is grouped by mesh and material uniforms (groups in the order their nearest member comes up),
+/// outlines by mesh alone, and transparent meshes only where neighbours in the back-to-front order share
+/// a mesh and material, so blending order is kept. Every copy's pose and tint go to the card in one
+/// upload per camera.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 {
-    readonly Shader _lit;
+    readonly WorldProgram _lit;
+    readonly WorldProgram _cutout;
+    readonly WorldProgram _outline;
     readonly Shader _sky;
-    Raylib_cs.Material _material;
     readonly GpuMeshCache _meshes = new();
     readonly GpuTextureCache _textures = new();
+    readonly InstanceBuffer _instances = new();
     readonly List<DrawItem> _opaque = new();
     readonly List<DrawItem> _transparent = new();
     readonly List<Stagefall.Engine.Rendering.Renderer> _effects = new();
     readonly List<Camera> _cameras = new();
     readonly EffectGeometry _geometry = new();
 
-    readonly int _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locFogColor, _locFogRange;
-    readonly int _locTexTransform, _locEmission, _locUnlit, _locCutoff, _locOutline;
+    // Per-material draw state, dropped with the material.
+    readonly ConditionalWeakTable<EngineMaterial, SurfaceState> _states = new();
+    readonly Dictionary<(Stagefall.Engine.Rendering.Texture2D?, Vector4, Vector4, float, float, int), int> _keys = new();
+    readonly Func<SurfaceState, int> _keyOf;
+    int _keyGeneration;
+    float _pixelsPerUnit;
+
+    // This camera's batches: opaque, then outlines, then transparent, each a range of _batches.
+    readonly List<DrawBatch> _batches = new();
+    readonly Dictionary<long, int> _batchOf = new();
+    int[] _itemBatch = new int[256];
+    SurfaceState[] _itemState = new SurfaceState[256];
+    GpuMesh[] _itemMesh = new GpuMesh[256];
+
     readonly int _locSkyResolution, _locSkyForward, _locSkyRight, _locSkyUp, _locSkyLens, _locSkyColor, _locSkyHorizon;
 
     public RaylibRenderer()
     {
-        _lit = Rl.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        _lit = new WorldProgram(ShaderSources.LitVertex, ShaderSources.LitFragment, "lit");
+        _cutout = new WorldProgram(ShaderSources.LitVertex, ShaderSources.Cutout(ShaderSources.LitFragment), "cut-out");
+        _outline = new WorldProgram(ShaderSources.OutlineVertex, ShaderSources.OutlineFragment, "outline");
         _sky = Rl.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        if (!Rl.IsShaderValid(_lit)) Log.Error("Renderer: the lit shader did not compile; the world draws with raylib's default shader.");
-        _locLightDir = Rl.GetShaderLocation(_lit, "lightDir");
-        _locLightColor = Rl.GetShaderLocation(_lit, "lightColor");
-        _locAmbient = Rl.GetShaderLocation(_lit, "ambient");
-        _locViewPos = Rl.GetShaderLocation(_lit, "viewPos");
-        _locFogColor = Rl.GetShaderLocation(_lit, "fogColor");
-        _locFogRange = Rl.GetShaderLocation(_lit, "fogRange");
-        _locTexTransform = Rl.GetShaderLocation(_lit, "texTransform");
-        _locEmission = Rl.GetShaderLocation(_lit, "emission");
-        _locUnlit = Rl.GetShaderLocation(_lit, "unlit");
-        _locCutoff = Rl.GetShaderLocation(_lit, "cutoff");
-        _locOutline = Rl.GetShaderLocation(_lit, "outlineWidth");
         _locSkyResolution = Rl.GetShaderLocation(_sky, "resolution");
         _locSkyForward = Rl.GetShaderLocation(_sky, "camForward");
         _locSkyRight = Rl.GetShaderLocation(_sky, "camRight");
@@ -51,17 +63,20 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _locSkyLens = Rl.GetShaderLocation(_sky, "lens");
         _locSkyColor = Rl.GetShaderLocation(_sky, "skyColor");
         _locSkyHorizon = Rl.GetShaderLocation(_sky, "horizonColor");
-        _material = Rl.LoadMaterialDefault();
-        _material.Shader = _lit;
+        _keyOf = KeyOf;
     }
 
     /// <summary>Meshes now held on the graphics card.</summary>
     public int UploadedMeshCount => _meshes.Count;
 
+    /// <summary>Draw calls made for meshes last frame (one per batch).</summary>
+    public int LastBatchCount { get; private set; }
+
     public void Render(RenderWorld world)
     {
         _cameras.Clear();
         foreach (var c in world.Cameras) if (c.IsActiveAndEnabled) _cameras.Add(c);
+        LastBatchCount = 0;
         if (_cameras.Count == 0)
         {
             Rl.ClearBackground(Raylib_cs.Color.Black);
@@ -82,24 +97,35 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
         world.BuildQueue(camera, _opaque, _transparent, _effects);
         float aspect = Rl.GetScreenWidth() / (float)Math.Max(1, Rl.GetScreenHeight());
+        var projection = RaylibSpace.Projection(camera, camera.AspectOverride > 0 ? camera.AspectOverride : aspect);
+        var view = RaylibSpace.View(camera);
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(RaylibSpace.Projection(camera, camera.AspectOverride > 0 ? camera.AspectOverride : aspect));
-        Rlgl.SetMatrixModelView(RaylibSpace.View(camera));
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         RaylibSpace.CullBackFacesOfTheWorld();
 
-        SetFrameUniforms(world, camera);
-        foreach (var item in _opaque)
-            if (item.Material.ShaderName != EngineMaterial.OutlineShader) DrawMesh(item, item.Material, outline: false);
-        DrawOutlines();
-        Rlgl.DrawRenderBatchActive();
+        _pixelsPerUnit = MeshDetail.PixelsPerUnit(camera.FieldOfView, camera.AspectOverride > 0 ? camera.AspectOverride : aspect, Rl.GetScreenHeight());
+        var (opaqueEnd, outlineEnd) = BuildBatches();
+        _instances.Upload();
+        SetFrameUniforms(world, camera, projection * view);
+
+        DrawBatches(0, opaqueEnd, outline: false);
+        if (outlineEnd > opaqueEnd)
+        {
+            RaylibSpace.CullFrontFacesOfTheWorld();
+            DrawBatches(opaqueEnd, outlineEnd, outline: true);
+            RaylibSpace.CullBackFacesOfTheWorld();
+        }
         Rlgl.DisableDepthMask();
-        foreach (var item in _transparent) DrawMesh(item, item.Material, outline: false);
-        Rlgl.DrawRenderBatchActive();
+        DrawBatches(outlineEnd, _batches.Count, outline: false);
+        EndMeshDrawing();
+        LastBatchCount += _batches.Count;
+
         DrawEffects(world, camera);
         Rlgl.EnableDepthMask();
 
@@ -109,62 +135,228 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         RaylibSpace.RestoreRaylibCulling();
     }
 
-    void SetFrameUniforms(RenderWorld world, Camera camera)
+    // ---------------------------------------------------------------- batching
+
+    SurfaceState StateOf(EngineMaterial m)
+    {
+        if (!_states.TryGetValue(m, out var s))
+        {
+            s = new SurfaceState();
+            _states.Add(m, s);
+        }
+        if (s.IsStale(m, _keyGeneration)) s.Read(m, _keyGeneration, _keyOf);
+        return s;
+    }
+
+    int KeyOf(SurfaceState s)
+    {
+        var uniforms = s.Uniforms;
+        if (_keys.TryGetValue(uniforms, out int key)) return key;
+        // Keys of materials long gone pile up in a long session; start the numbering again now and then.
+        if (_keys.Count >= 4096)
+        {
+            _keys.Clear();
+            _keyGeneration++;
+        }
+        key = _keys.Count;
+        _keys[uniforms] = key;
+        return key;
+    }
+
+    /// <summary>Groups this camera's lists into batches and writes every copy; returns where the outline and transparent ranges start.</summary>
+    (int OpaqueEnd, int OutlineEnd) BuildBatches()
+    {
+        _batches.Clear();
+        _instances.Clear();
+        int n = _opaque.Count;
+        if (_itemBatch.Length < Math.Max(n, _transparent.Count))
+        {
+            int size = Math.Max(Math.Max(n, _transparent.Count), _itemBatch.Length * 2);
+            _itemBatch = new int[size];
+            _itemState = new SurfaceState[size];
+            _itemMesh = new GpuMesh[size];
+        }
+        var opaque = CollectionsMarshal.AsSpan(_opaque);
+        for (int i = 0; i < n; i++)
+        {
+            _itemState[i] = StateOf(opaque[i].Material);
+            _itemMesh[i] = _meshes.Get(Detailed(opaque[i], _itemState[i]));
+        }
+
+        // Opaque surfaces: one batch per mesh and uniforms, in the order of each group's nearest member.
+        _batchOf.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            var s = _itemState[i];
+            var mesh = _itemMesh[i];
+            _itemBatch[i] = -1;
+            if (!s.DrawsSurface || mesh.IsEmpty) continue;
+            _itemBatch[i] = Group(((long)mesh.VertexArray << 32) | (uint)s.Key, mesh, s);
+        }
+        int opaqueEnd = _batches.Count;
+        int total = Place(0, opaqueEnd, 0);
+        _instances.Reserve(total);
+        var batches = CollectionsMarshal.AsSpan(_batches);
+        for (int i = 0; i < n; i++)
+        {
+            if (_itemBatch[i] < 0) continue;
+            ref var b = ref batches[_itemBatch[i]];
+            _instances.WriteSurface(b.First + b.Filled++, opaque[i].World, _itemState[i].Tint);
+        }
+
+        // Outline hulls: everything but the mesh travels with the copy.
+        _batchOf.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            var s = _itemState[i];
+            var mesh = _itemMesh[i];
+            _itemBatch[i] = -1;
+            if (s.OutlineWidth <= 0f || mesh.IsEmpty) continue;
+            _itemBatch[i] = Group(mesh.VertexArray, mesh, s);
+        }
+        int outlineEnd = _batches.Count;
+        total = Place(opaqueEnd, outlineEnd, total);
+        _instances.Reserve(total);
+        batches = CollectionsMarshal.AsSpan(_batches);
+        for (int i = 0; i < n; i++)
+        {
+            if (_itemBatch[i] < 0) continue;
+            ref var b = ref batches[_itemBatch[i]];
+            _instances.WriteOutline(b.First + b.Filled++, opaque[i].World, _itemState[i].OutlineWidth, _itemState[i].OutlineColor);
+        }
+
+        // Transparent surfaces keep their back-to-front order: only runs of neighbours share a batch.
+        var transparent = CollectionsMarshal.AsSpan(_transparent);
+        for (int i = 0; i < transparent.Length; i++)
+        {
+            var s = StateOf(transparent[i].Material);
+            var mesh = _meshes.Get(Detailed(transparent[i], s));
+            _itemState[i] = s;
+            _itemBatch[i] = -1;
+            if (mesh.IsEmpty) continue;
+            int last = _batches.Count - 1;
+            if (last >= outlineEnd && _batches[last].Mesh.VertexArray == mesh.VertexArray && _batches[last].State.Key == s.Key)
+                CollectionsMarshal.AsSpan(_batches)[last].Count++;
+            else
+                _batches.Add(new DrawBatch { Mesh = mesh, State = s, Count = 1 });
+            _itemBatch[i] = _batches.Count - 1;
+        }
+        _instances.Reserve(Place(outlineEnd, _batches.Count, total));
+        batches = CollectionsMarshal.AsSpan(_batches);
+        for (int i = 0; i < transparent.Length; i++)
+        {
+            if (_itemBatch[i] < 0) continue;
+            ref var b = ref batches[_itemBatch[i]];
+            _instances.WriteSurface(b.First + b.Filled++, transparent[i].World, _itemState[i].Tint);
+        }
+        return (opaqueEnd, outlineEnd);
+    }
+
+    /// <summary>The item's mesh, or a coarser copy of it that looks the same at its size on screen (untextured only: the coarse copies map textures differently).</summary>
+    Stagefall.Engine.Rendering.Mesh Detailed(in DrawItem item, SurfaceState state)
+    {
+        var mesh = item.Mesh;
+        if (!mesh.IsReadOnly || state.Texture is not null) return mesh;
+        return MeshDetail.ForView(mesh, item.World, item.Depth, _pixelsPerUnit);
+    }
+
+    int Group(long key, GpuMesh mesh, SurfaceState state)
+    {
+        if (_batchOf.TryGetValue(key, out int b))
+        {
+            CollectionsMarshal.AsSpan(_batches)[b].Count++;
+            return b;
+        }
+        b = _batches.Count;
+        _batches.Add(new DrawBatch { Mesh = mesh, State = state, Count = 1 });
+        _batchOf[key] = b;
+        return b;
+    }
+
+    /// <summary>Lays batches [from, to) out one after another from instance <paramref name="start"/>; returns the end.</summary>
+    int Place(int from, int to, int start)
+    {
+        var batches = CollectionsMarshal.AsSpan(_batches);
+        for (int b = from; b < to; b++)
+        {
+            batches[b].First = start;
+            start += batches[b].Count;
+        }
+        return start;
+    }
+
+    // ---------------------------------------------------------------- drawing
+
+    void SetFrameUniforms(RenderWorld world, Camera camera, Matrix4x4 viewProjection)
     {
         var env = world.Environment;
         var sun = world.Sun;
         Vector3 dir = sun is null ? new Vector3(0.3f, -1f, 0.5f) : sun.Transform.Forward;
         dir = Vector3.Normalize(dir);
         var lc = sun is null ? Stagefall.Engine.Core.Color.Black : sun.Color * sun.Intensity;
-        Set(_locLightDir, dir);
-        Set(_locLightColor, new Vector3(lc.R, lc.G, lc.B));
-        Set(_locAmbient, new Vector3(env.AmbientLight.R, env.AmbientLight.G, env.AmbientLight.B));
-        Set(_locViewPos, camera.Transform.Position);
-        Set(_locFogColor, new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B));
-        Set(_locFogRange, new Vector3(env.FogStartDistance, env.FogEndDistance, env.Fog ? 1f : 0f));
+        var lightColor = new Vector3(lc.R, lc.G, lc.B);
+        var ambient = new Vector3(env.AmbientLight.R, env.AmbientLight.G, env.AmbientLight.B);
+        var eye = camera.Transform.Position;
+        var fogColor = new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B);
+        var fogRange = new Vector3(env.FogStartDistance, env.FogEndDistance, env.Fog ? 1f : 0f);
+        foreach (var p in (ReadOnlySpan<WorldProgram>)[_lit, _cutout, _outline])
+        {
+            p.Use();
+            p.SetFrame(viewProjection, dir, lightColor, ambient, eye, fogColor, fogRange);
+        }
+        _current = null;
     }
 
-    void DrawMesh(in DrawItem item, EngineMaterial m, bool outline)
+    WorldProgram? _current;
+    uint _boundTexture = uint.MaxValue;
+
+    void Use(WorldProgram p)
     {
-        var gpu = _meshes.Get(item.Mesh);
-        var color = m.Color;
-        float unlit = m.ShaderName == EngineMaterial.UnlitShader ? 1f : 0f;
-        float cutoff = m.RenderMode == RenderMode.Cutout ? m.GetFloat(EngineMaterial.CutoffProperty) : -1f;
-        float width = 0f;
-        var emission = Vector4.Zero;
-        if (outline)
-        {
-            color = m.GetColor("_OutlineColor");
-            width = m.GetFloat("_OutlineWidth");
-            unlit = 1f;
-            cutoff = -1f;
-        }
-        else if (m.IsKeywordEnabled("_EMISSION") && m.TryGetColor("_EmissionColor", out var e))
-            emission = new Vector4(e.R, e.G, e.B, 0);
-        var scale = m.MainTextureScale;
-        var offset = m.MainTextureOffset;
-        Set(_locTexTransform, new Vector4(scale.X, scale.Y, offset.X, offset.Y));
-        Set(_locEmission, emission);
-        Set(_locUnlit, unlit);
-        Set(_locCutoff, cutoff);
-        Set(_locOutline, width);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = outline ? GpuTextureCache.White : _textures.Get(m.MainTexture);
-        Rl.DrawMesh(gpu, _material, RaylibSpace.ToRaylib(item.World));
+        if (_current == p) return;
+        p.Use();
+        _current = p;
     }
 
-    /// <summary>Inverted hulls: the back faces of each outlined mesh, pushed out and drawn in the outline colour.</summary>
-    void DrawOutlines()
+    void DrawBatches(int from, int to, bool outline)
     {
-        bool any = false;
-        foreach (var item in _opaque)
+        var batches = CollectionsMarshal.AsSpan(_batches);
+        for (int i = from; i < to; i++)
         {
-            if (item.Material.GetFloat("_OutlineWidth") <= 0f) continue;
-            if (!any) { RaylibSpace.CullFrontFacesOfTheWorld(); any = true; }
-            DrawMesh(item, item.Material, outline: true);
+            ref var b = ref batches[i];
+            if (outline)
+            {
+                Use(_outline);
+                BindTexture(Rlgl.GetTextureIdDefault());
+            }
+            else
+            {
+                var p = b.State.Cutoff >= 0f ? _cutout : _lit;
+                Use(p);
+                p.SetSurface(b.State);
+                BindTexture(_textures.Get(b.State.Texture).Id);
+            }
+            Rlgl.EnableVertexArray(b.Mesh.VertexArray);
+            _instances.Bind(b.First);
+            Rlgl.DrawVertexArrayElementsInstanced(0, b.Mesh.IndexCount, null, b.Count);
         }
-        if (any) RaylibSpace.CullBackFacesOfTheWorld();
-        Set(_locOutline, 0f);
+    }
+
+    void BindTexture(uint id)
+    {
+        if (id == _boundTexture) return;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(id);
+        _boundTexture = id;
+    }
+
+    void EndMeshDrawing()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _current = null;
+        _boundTexture = uint.MaxValue;
     }
 
     /// <summary>Particles, trails and lines: blended, two-sided, tested against depth but not writing it.</summary>
@@ -208,10 +400,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rl.EndShaderMode();
     }
 
-    // One overload per uniform type: a generic with a type switch would box every value, every draw.
-    void Set(int loc, float v) => SetOn(_lit, loc, v, ShaderUniformDataType.Float);
-    void Set(int loc, Vector3 v) => SetOn(_lit, loc, v, ShaderUniformDataType.Vec3);
-    void Set(int loc, Vector4 v) => SetOn(_lit, loc, v, ShaderUniformDataType.Vec4);
+    // One overload per uniform type: a generic with a type switch would box every value.
     void SetSky(int loc, Vector2 v) => SetOn(_sky, loc, v, ShaderUniformDataType.Vec2);
     void SetSky(int loc, Vector3 v) => SetOn(_sky, loc, v, ShaderUniformDataType.Vec3);
     void SetSky(int loc, Vector4 v) => SetOn(_sky, loc, v, ShaderUniformDataType.Vec4);
@@ -225,7 +414,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
-        Rl.UnloadShader(_lit);
+        _instances.Dispose();
+        _lit.Dispose();
+        _cutout.Dispose();
+        _outline.Dispose();
         Rl.UnloadShader(_sky);
     }
 }

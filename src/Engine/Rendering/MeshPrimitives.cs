@@ -52,12 +52,20 @@ internal static class MeshPrimitives
         return b.Build();
     }
 
-    public static Mesh Sphere() => Capsule("Sphere", 0.5f, 0f, 16);
+    /// <summary>Rings from pole to pole of the full-detail sphere and capsule.</summary>
+    const int Rings = 16;
 
-    public static Mesh Capsule() => Capsule("Capsule", 0.5f, 0.5f, 16);
+    public static Mesh Sphere() => Sphere(Segments, Rings);
+
+    public static Mesh Capsule() => Capsule(Segments, Rings);
+
+    /// <summary>The sphere with other detail (rings even); the same surface and texture mapping.</summary>
+    public static Mesh Sphere(int segments, int rings) => Capsule("Sphere", 0.5f, 0f, rings, segments);
+
+    public static Mesh Capsule(int segments, int rings) => Capsule("Capsule", 0.5f, 0.5f, rings, segments);
 
     /// <summary>Two hemispheres pushed apart by twice halfStraight, joined by the band between their equators.</summary>
-    static Mesh Capsule(string name, float radius, float halfStraight, int rings)
+    static Mesh Capsule(string name, float radius, float halfStraight, int rings, int segments)
     {
         var b = new Builder(name);
         var ringStarts = new List<int>();
@@ -70,15 +78,15 @@ internal static class MeshPrimitives
                 float offset = hemi == 0 ? halfStraight : -halfStraight;
                 if (halfStraight == 0f && hemi == 1 && r == 0) continue; // a sphere needs no band
                 ringStarts.Add(b.V.Count);
-                for (int k = 0; k <= Segments; k++)
+                for (int k = 0; k <= segments; k++)
                 {
-                    float theta = 2 * MathF.PI * k / Segments;
+                    float theta = 2 * MathF.PI * k / segments;
                     var n = new Vector3(s * MathF.Cos(theta), y, s * MathF.Sin(theta));
-                    b.Add(n * radius + new Vector3(0, offset, 0), n, new((float)k / Segments, 1f - (float)ringStarts.Count / (rings + 2)));
+                    b.Add(n * radius + new Vector3(0, offset, 0), n, new((float)k / segments, 1f - (float)ringStarts.Count / (rings + 2)));
                 }
             }
         for (int r = 0; r + 1 < ringStarts.Count; r++)
-            for (int k = 0; k < Segments; k++)
+            for (int k = 0; k < segments; k++)
             {
                 int a = ringStarts[r] + k, c = ringStarts[r + 1] + k;
                 b.QuadFace(a, a + 1, c + 1, c);
@@ -86,53 +94,58 @@ internal static class MeshPrimitives
         return b.Build();
     }
 
-    public static Mesh Cylinder()
+    public static Mesh Cylinder() => Cylinder(Segments);
+
+    /// <summary>The cylinder with another number of segments around; the same surface and texture mapping.</summary>
+    public static Mesh Cylinder(int segments)
     {
         var b = new Builder("Cylinder");
-        Band(b, 0.5f, 0.5f, -1f, 1f);
-        Cap(b, 0.5f, 1f, Vector3.UnitY);
-        Cap(b, 0.5f, -1f, -Vector3.UnitY);
+        Band(b, 0.5f, 0.5f, -1f, 1f, segments);
+        Cap(b, 0.5f, 1f, Vector3.UnitY, segments);
+        Cap(b, 0.5f, -1f, -Vector3.UnitY, segments);
         return b.Build();
     }
 
-    public static Mesh Cone()
+    public static Mesh Cone() => Cone(Segments);
+
+    public static Mesh Cone(int segments)
     {
         var b = new Builder("Cone");
-        Band(b, 0.5f, 0f, -0.5f, 0.5f);
-        Cap(b, 0.5f, -0.5f, -Vector3.UnitY);
+        Band(b, 0.5f, 0f, -0.5f, 0.5f, segments);
+        Cap(b, 0.5f, -0.5f, -Vector3.UnitY, segments);
         return b.Build();
     }
 
     /// <summary>The side of a cylinder or cone between heights y0 (radius r0) and y1 (radius r1).</summary>
-    static void Band(Builder b, float r0, float r1, float y0, float y1)
+    static void Band(Builder b, float r0, float r1, float y0, float y1, int segments)
     {
         float slope = (r0 - r1) / (y1 - y0);
         int s = b.V.Count;
-        for (int k = 0; k <= Segments; k++)
+        for (int k = 0; k <= segments; k++)
         {
-            float t = 2 * MathF.PI * k / Segments;
+            float t = 2 * MathF.PI * k / segments;
             var dir = new Vector3(MathF.Cos(t), 0, MathF.Sin(t));
             var n = Vector3.Normalize(dir + new Vector3(0, slope, 0));
-            b.Add(dir * r0 + new Vector3(0, y0, 0), n, new((float)k / Segments, 0));
-            b.Add(dir * r1 + new Vector3(0, y1, 0), n, new((float)k / Segments, 1));
+            b.Add(dir * r0 + new Vector3(0, y0, 0), n, new((float)k / segments, 0));
+            b.Add(dir * r1 + new Vector3(0, y1, 0), n, new((float)k / segments, 1));
         }
-        for (int k = 0; k < Segments; k++)
+        for (int k = 0; k < segments; k++)
         {
             int a = s + 2 * k;
             b.QuadFace(a, a + 1, a + 3, a + 2);
         }
     }
 
-    static void Cap(Builder b, float radius, float y, Vector3 n)
+    static void Cap(Builder b, float radius, float y, Vector3 n, int segments)
     {
         int centre = b.Add(new(0, y, 0), n, new(0.5f, 0.5f));
         int s = b.V.Count;
-        for (int k = 0; k <= Segments; k++)
+        for (int k = 0; k <= segments; k++)
         {
-            float t = 2 * MathF.PI * k / Segments;
+            float t = 2 * MathF.PI * k / segments;
             b.Add(new(MathF.Cos(t) * radius, y, MathF.Sin(t) * radius), n, new(0.5f + MathF.Cos(t) * 0.5f, 0.5f + MathF.Sin(t) * 0.5f));
         }
-        for (int k = 0; k < Segments; k++) b.Tri(centre, s + k, s + k + 1);
+        for (int k = 0; k < segments; k++) b.Tri(centre, s + k, s + k + 1);
     }
 
     public static Mesh Plane()

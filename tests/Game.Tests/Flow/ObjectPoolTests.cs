@@ -5,7 +5,8 @@ namespace Stagefall.Game.Tests.Flow;
 
 public class ObjectPoolTests
 {
-    const string Coins = "coins_normal";
+    // A tag of the tests' own: the scene already keeps its coins under "coins_normal".
+    const string Coins = "coins_test";
 
     static GameObject Template(string name) => GameObject.CreateTemplate(name);
 

@@ -63,20 +63,26 @@ public class LevelBuildTests
     }
 
     [Fact]
-    public void Loading_again_replaces_the_level_and_no_records_build_nothing()
+    public void Loading_again_replaces_the_level_and_its_stages_at_the_camera_and_no_records_build_nothing()
     {
         using (var world = new LevelWorld(new List<LevelData?> { null, ThreeStages(1) }))
         {
             world.Manager.LoadLevel(1);
             var first = world.Manager.currentLevel!;
+            world.Camera.currentStage = first.stagesInLevel[1];
             world.Manager.LoadLevel(1);
             Assert.False(first.IsAlive);
             Assert.NotSame(first, world.Manager.currentLevel);
+            // The camera knows only the new level's stages, once each.
+            Assert.Equal(world.Manager.currentLevel!.stagesInLevel, world.Camera.stages);
+            Assert.Null(world.Camera.currentStage);
         }
         using (var empty = new LevelWorld(new List<LevelData?> { null, null }))
         {
+            empty.Camera.stages.Add(new GameObject("Left over").AddComponent<StageTemp>());
             empty.Manager.LoadLevel(1);
             Assert.Null(empty.Manager.currentLevel);
+            Assert.Empty(empty.Camera.stages);
         }
     }
 

@@ -16,7 +16,7 @@ public class MetaInterfaceTests
         world.Achievements.UpdateProgress("top-1", 1);
         Assert.True(ui.hooks.HasAchievementsNeedClaim!());
         world.Achievements.UpdateView(ui.AchievementView!.Content!.Transform);
-        Assert.Equal("0 / 0", ui.NumbOfAchievements!.Value); // no row template yet: no rows
+        Assert.Equal("0 / 5", ui.NumbOfAchievements!.Value); // one row per achievement, none claimed yet
 
         world.Clock.Advance(TimeSpan.FromSeconds(10));
         world.TickSeconds(2.05f);

@@ -25,7 +25,6 @@ public class AvatarRunTests
             stage.insideJumpPads.Clear();
             stage.centerStructure = new StageData.PlacedObject();
         }
-        CameraManager.Instance!.stages.Clear();
         levels.levels[0] = copy;
         levels.LoadLevel(0);
         game.Tick();

@@ -4,7 +4,7 @@ using Stagefall.Game.Content.Coins;
 
 namespace Stagefall.Game.Tests.Presentation;
 
-/// <summary>Coin bursts on the real scene, far from the stages, with a pool of coins registered by the test.</summary>
+/// <summary>Coin bursts on the real scene, far from the stages, with a pool of coins of the test's size in place of the scene's.</summary>
 public class CoinTests
 {
     static readonly Vector3 Centre = new(500f, 40f, 500f);
@@ -12,6 +12,8 @@ public class CoinTests
     static GameFixture Scene(int poolSize = 8)
     {
         var game = new GameFixture();
+        // The scene's own coins make way for a pool of the size the case needs.
+        ObjectsManager.Instance!.Clear(CoinTemp.PoolTag, destroyObjects: true);
         CoinContent.AddPool(ObjectsManager.Instance!, poolSize);
         return game;
     }
@@ -118,5 +120,50 @@ public class CoinTests
         int before = game.Game.collected_Coins;
         Assert.True(game.TickUntil(() => coin.IsReached, 400));
         Assert.Equal(before + 3, game.Game.collected_Coins);
+    }
+
+    /// <summary>The shipped level with a swordsman, the run started, and the swordsman killed by the avatar.</summary>
+    static (GameFixture Game, Enemy Enemy) KillOnLevelThree()
+    {
+        var game = new GameFixture(seed: s => s.SetString(GameDataManager.GameDataKey, "{\"_level\":3}"));
+        game.Tick();
+        game.Game.StartGame(false);
+        game.Tick();
+        var enemy = LevelsManager.Instance!.currentLevel!.miniEnemiesInLevel.OfType<Enemy>().First();
+        var avatar = Player.Instance!.myPlayObjectTemp!;
+        enemy.OnTakeHit(enemy.GetComponent<Stagefall.Engine.Physics.Collider>()!, avatar.GameObject, 100000f);
+        Assert.False(enemy.isAlive);
+        return (game, enemy);
+    }
+
+    [Fact]
+    public void A_kill_in_the_run_bursts_its_reward_as_coins_that_fly_to_the_avatar_and_pay_on_arrival()
+    {
+        var (game, enemy) = KillOnLevelThree();
+        using var _ = game;
+        var coins = ActiveCoins(game);
+        Assert.Equal(Math.Min(enemy.rewardValue, CoinTemp.MaxCoinsPerReward), coins.Count);
+        Assert.All(coins, c => Assert.Same(Player.Instance!.myPlayObjectTemp!.Transform, c.Target));
+        Assert.Equal(0, game.Game.collected_Coins);
+
+        Assert.True(game.TickUntil(() => coins.All(c => c.IsReached), 600), "the coins never reached the avatar");
+        Assert.Equal(enemy.rewardValue, game.Game.collected_Coins);
+    }
+
+    [Fact]
+    public void Coins_still_in_the_air_when_the_run_is_won_are_credited_with_the_win()
+    {
+        var (game, enemy) = KillOnLevelThree();
+        using var _ = game;
+        Assert.Equal(0, game.Game.collected_Coins);
+
+        Player.Instance!.IsPlayerWin = true;
+        game.Tick(25);
+
+        Assert.Equal(enemy.rewardValue, game.Record.Coin);
+        Assert.Empty(ActiveCoins(game));
+        game.Tick(300);
+        Assert.Equal(enemy.rewardValue, game.Record.Coin);
+        Assert.Equal(enemy.rewardValue, game.Game.collected_Coins);
     }
 }

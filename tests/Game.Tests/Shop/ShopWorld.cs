@@ -26,7 +26,7 @@ public sealed class ShopWorld : IDisposable
         Network.CompleteInitialize();
         UI = UIManager.Instance ?? BuildScreens();
         if (Shop.shopItems.Count == 0) Shop.shopItems.AddRange(ShopCatalog.Items);
-        Shop.ShopItem_prefab ??= ShopTemplates.Card();
+        Shop.ShopItem_prefab ??= Stagefall.Game.Content.Screens.ShopScreenLayout.CardTemplate();
         Shop.Initialize();
         Upgrades.Initialize();
         Upgrades.UpgradeBar ??= Ui("UpgradeBar").AddComponent<Image>();

@@ -30,7 +30,7 @@ public static class CharacterArt
                 Weapon = WeaponKind.Katana, LegLength = 1.05f, Boots = C("#3A3032") },
         new() { Name = "Cyborg", Body = C("#2FB8B0"), Accent = C("#2B3440"), Skin = C("#9FB1BF"), HeadgearColor = C("#C7D3DD"), Headgear = Headgear.RobotHead,
                 Weapon = WeaponKind.EnergyBlade, Glow = C("#6FF6FF"), Boots = C("#2B3440") },
-        new() { Name = "Paladin", Body = C("#F0C43C"), Accent = C("#FFFFFF"), HeadgearColor = C("#FFD54A"), Headgear = Headgear.Crown,
+        new() { Name = "Paladin", Body = C("#F0C43C"), Accent = C("#FFFFFF"), HeadgearColor = C("#E3A21A"), Headgear = Headgear.Crown,
                 Weapon = WeaponKind.Greatsword, Bulk = 1.1f, Cape = true, WeaponColor = C("#F7F2D8") },
     ];
 
@@ -104,6 +104,9 @@ public static class CharacterArt
         return root;
     }
 
+    /// <summary>The colour of the parachute's panels and the cage's balloons, which each design repaints in its own.</summary>
+    public static readonly Color CanopyColor = new(0.95f, 0.3f, 0.25f);
+
     /// <summary>The caged hostage: "Cage" shown, "Parachute" hidden until it is freed.</summary>
     public static GameObject Hostage()
     {
@@ -122,10 +125,23 @@ public static class CharacterArt
             float a = i * MathF.Tau / 10;
             ArtKit.Part(cage.Transform, "Bar", ArtKit.Cylinder, bars, new Vector3(MathF.Sin(a) * 0.72f, 1.17f, MathF.Cos(a) * 0.72f), ArtKit.Rod(0.06f, 2.2f));
         }
+        // The cage waits high over the stage: a bunch of balloons on strings holds it up, and goes with it when it opens.
+        var balloon = new[] { kit.Lit(CanopyColor), kit.Lit(new Color(1f, 1f, 1f)) };
+        var knot = new Vector3(0, 2.5f, 0);
+        Vector3[] balloons = [new(0, 3.75f, 0.05f), new(-0.5f, 3.45f, -0.15f), new(0.48f, 3.5f, 0.2f)];
+        var strings = kit.Plain(new Color(0.2f, 0.2f, 0.22f));
+        for (int i = 0; i < balloons.Length; i++)
+        {
+            ArtKit.Part(cage.Transform, "Balloon", ArtKit.Sphere, balloon[i % 2], balloons[i], new Vector3(0.62f, 0.74f, 0.62f));
+            var end = balloons[i] - new Vector3(0, 0.37f, 0);
+            var d = end - knot;
+            var cord = ArtKit.Part(cage.Transform, "String", ArtKit.Cylinder, strings, (end + knot) * 0.5f, ArtKit.Rod(0.02f, d.Length()));
+            cord.Transform.LocalRotation = Rotation.LookRotation(d, Vector3.UnitZ) * Rotation.Euler(90, 0, 0);
+        }
 
         var chute = new GameObject("Parachute", root.Transform);
         chute.SetActive(false);
-        var cloth = new[] { kit.Lit(new Color(0.95f, 0.3f, 0.25f)), kit.Lit(new Color(1f, 1f, 1f)) };
+        var cloth = new[] { kit.Lit(CanopyColor), kit.Lit(new Color(1f, 1f, 1f)) };
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.Tau / 6;

@@ -28,12 +28,15 @@ public static class HumanoidBones
     public const string LowerLegL = UpperLegL + "/LowerLeg_L";
     public const string UpperLegR = Pelvis + "/UpperLeg_R";
     public const string LowerLegR = UpperLegR + "/LowerLeg_R";
+    /// <summary>The feet hang from the ankles, which the clips keep level while the knees bend.</summary>
+    public const string AnkleL = LowerLegL + "/Ankle_L";
+    public const string AnkleR = LowerLegR + "/Ankle_R";
 
     /// <summary>Every animated bone, parents before children.</summary>
     public static readonly string[] All =
     [
         Pelvis, Spine, Head,
         UpperArmL, LowerArmL, HandL, UpperArmR, LowerArmR, HandR,
-        UpperLegL, LowerLegL, UpperLegR, LowerLegR,
+        UpperLegL, LowerLegL, UpperLegR, LowerLegR, AnkleL, AnkleR,
     ];
 }

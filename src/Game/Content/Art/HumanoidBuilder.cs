@@ -83,7 +83,9 @@ public static class HumanoidBuilder
             ArtKit.Part(upper, "Thigh", ArtKit.Capsule, accent, new Vector3(0, -upperLeg * 0.5f, 0), ArtKit.Rod(0.18f * b, upperLeg + 0.06f));
             var lower = ArtKit.Bone(upper, "LowerLeg_" + s, new Vector3(0, -upperLeg, 0));
             ArtKit.Part(lower, "Shin", ArtKit.Capsule, boots, new Vector3(0, -lowerLeg * 0.5f, 0), ArtKit.Rod(0.16f * b, lowerLeg));
-            ArtKit.Part(lower, "Foot", ArtKit.Cube, boots, new Vector3(0, -lowerLeg + 0.02f, 0.06f), new Vector3(0.15f * b, 0.09f, 0.28f));
+            // The sole sits a hair under the ground line, so a standing figure never shows a gap under its boots.
+            var ankle = ArtKit.Bone(lower, "Ankle_" + s, new Vector3(0, -lowerLeg, 0));
+            ArtKit.Part(ankle, "Foot", ArtKit.Cube, boots, new Vector3(0, 0.035f, 0.06f), new Vector3(0.15f * b, 0.09f, 0.28f));
         }
         return model;
     }
@@ -120,11 +122,12 @@ public static class HumanoidBuilder
                     ArtKit.Part(head, "Plume", ArtKit.Capsule, kit.Lit(look.Accent), c + new Vector3(0, r * 0.62f, -r * 0.15f), new Vector3(0.07f, r * 0.45f, r * 0.9f), new Vector3(20, 0, 0));
                 break;
             case Headgear.Crown:
-                ArtKit.Part(head, "Crown", ArtKit.Cylinder, kit.Glow(look.HeadgearColor), c + new Vector3(0, r * 0.5f, 0), new Vector3(r * 0.8f, 0.05f, r * 0.8f));
+                // Lit metal, not a glow: a glowing crown burns out to a flat yellow that reads as spiky hair.
+                ArtKit.Part(head, "Crown", ArtKit.Cylinder, gear, c + new Vector3(0, r * 0.5f, 0), new Vector3(r * 0.8f, 0.05f, r * 0.8f));
                 for (int i = 0; i < 5; i++)
                 {
                     float a = i * MathF.Tau / 5;
-                    ArtKit.Part(head, "Point", ArtKit.Cone, kit.Glow(look.HeadgearColor), c + new Vector3(MathF.Sin(a) * r * 0.36f, r * 0.66f, MathF.Cos(a) * r * 0.36f), new Vector3(0.08f, 0.14f, 0.08f));
+                    ArtKit.Part(head, "Point", ArtKit.Cone, gear, c + new Vector3(MathF.Sin(a) * r * 0.36f, r * 0.66f, MathF.Cos(a) * r * 0.36f), new Vector3(0.08f, 0.14f, 0.08f));
                 }
                 break;
             case Headgear.Hood:

@@ -23,9 +23,10 @@ public static class HumanoidClips
         {
             case 1:
                 var guard = P().Set(Spine, 8, -18).Set(Head, 0, 16)
-                    .Set(UpperLegL, -16, 0, -8).Set(LowerLegL, 22).Set(UpperLegR, 12, 0, 8).Set(LowerLegR, 16)
-                    .Set(UpperArmR, -45, 0, 22).Set(LowerArmR, -60).Set(UpperArmL, -30, 0, -22).Set(LowerArmL, -75).Move(0, -0.06f, 0);
-                b.Key(0, guard).Key(1f, guard.Copy().Set(Spine, 11, -16).Set(UpperArmR, -50, 0, 24).Move(0, -0.09f, 0));
+                    .Set(UpperLegL, -16, 0, -8).Set(LowerLegL, 30).Set(UpperLegR, 12, 0, 8).Set(LowerLegR, 16)
+                    .Set(UpperArmR, -45, 0, 22).Set(LowerArmR, -60).Set(UpperArmL, -30, 0, -22).Set(LowerArmL, -75).Move(0, -0.045f, 0);
+                // The crouch drops the hips only as far as the bent knees reach: both soles stay on the ground.
+                b.Key(0, guard).Key(1f, guard.Copy().Set(Spine, 11, -16).Set(UpperArmR, -50, 0, 24).Move(0, -0.065f, 0));
                 break;
             case 2:
                 var heavy = P().Set(Spine, 16).Set(Head, -12).Set(UpperArmL, 8, 0, -28).Set(LowerArmL, -20)
@@ -117,7 +118,7 @@ public static class HumanoidClips
                     .Key(0, P().Set(UpperArmR, -40, 0, 10).Set(LowerArmR, -50))
                     .Key(0.16f, P().Set(Spine, -12).Set(UpperArmR, -172, 0, 8).Set(LowerArmR, -45).Set(UpperArmL, -120, 0, -20).Set(LowerArmL, -40))
                     .Key(0.26f, P().Set(Spine, 28).Set(Head, -10).Set(UpperArmR, -62, 0, 4).Set(LowerArmR, -8).Set(HandR, 45).Set(UpperArmL, -30, 0, -15)
-                        .Set(UpperLegL, -30).Set(LowerLegL, 35).Set(UpperLegR, 15).Move(0, -0.08f, 0.05f))
+                        .Set(UpperLegL, -30).Set(LowerLegL, 35).Set(UpperLegR, 15).Move(0, -0.06f, 0.05f))
                     .Key(0.5f, P().Set(Spine, 8).Set(UpperArmR, -35, 0, 10).Set(LowerArmR, -40));
                 break;
             case 3:
@@ -141,7 +142,7 @@ public static class HumanoidClips
                 var up = P().Set(Spine, -18).Set(Head, -10).Set(UpperArmR, -175, 0, 12).Set(LowerArmR, -30).Set(UpperArmL, -175, 0, -12).Set(LowerArmL, -30)
                     .Set(UpperLegL, -10, 0, -10).Set(UpperLegR, 10, 0, 10);
                 var slam = P().Set(Spine, 42).Set(Head, -20).Set(UpperArmR, -45, 0, 8).Set(LowerArmR, -10).Set(HandR, 30).Set(UpperArmL, -45, 0, -8).Set(LowerArmL, -10)
-                    .Set(UpperLegL, -40, 0, -12).Set(LowerLegL, 60).Set(UpperLegR, -20, 0, 12).Set(LowerLegR, 50).Move(0, -0.2f, 0.1f);
+                    .Set(UpperLegL, -40, 0, -12).Set(LowerLegL, 50).Set(UpperLegR, -20, 0, 12).Set(LowerLegR, 50).Move(0, -0.1f, 0.1f);
                 b = new PoseClipBuilder("Attack5", 0.85f, ClipWrapMode.Once)
                     .Key(0, P().Set(Spine, 10).Set(UpperArmR, -20, 0, 20).Set(LowerArmR, -40))
                     .Key(0.3f, up).Key(0.42f, slam).Key(0.6f, slam.Copy().Set(Spine, 38))

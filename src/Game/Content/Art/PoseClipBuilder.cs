@@ -42,6 +42,8 @@ internal sealed class PoseClipBuilder
         // A loop ends where it began.
         if (_clip.IsLooping && _keys.Count > 0 && _keys[^1].Time < _clip.Length - 1e-4f) _keys.Add((_clip.Length, _keys[0].Pose));
 
+        if (_model == HumanoidBones.Model) LevelFeet();
+
         var bones = new List<string>();
         foreach (var (_, p) in _keys)
             foreach (var b in p.Rotations.Keys)
@@ -63,6 +65,33 @@ internal sealed class PoseClipBuilder
         if (turns) _clip.AddCurve(_model, ClipProperty.LocalRotation, _linearTurn ? CurveInterpolation.Linear : CurveInterpolation.Smooth, Map(p => p.Tilt));
         return _clip;
     }
+
+    /// <summary>
+    /// The rig has no ankle of its own to pose: each key turns the ankles back by the bend and spread of hip and knee
+    /// (up to <see cref="MaxAnkle"/>), so a foot stays flat on the ground in a stance and a lifted foot
+    /// trails only a little, instead of the toe digging into the floor whenever the shin leans.
+    /// </summary>
+    void LevelFeet()
+    {
+        for (int i = 0; i < _keys.Count; i++)
+        {
+            // On a copy: the designer's poses are shared between keys and clips.
+            var pose = _keys[i].Pose.Copy();
+            _keys[i] = (_keys[i].Time, pose);
+            Level(pose, HumanoidBones.UpperLegL, HumanoidBones.LowerLegL, HumanoidBones.AnkleL);
+            Level(pose, HumanoidBones.UpperLegR, HumanoidBones.LowerLegR, HumanoidBones.AnkleR);
+        }
+
+        static void Level(Pose pose, string upper, string lower, string ankle)
+        {
+            if (pose.Rotations.ContainsKey(ankle)) return;
+            var bend = (pose.Rotations.TryGetValue(upper, out var u) ? u : Vector3.Zero) + (pose.Rotations.TryGetValue(lower, out var l) ? l : Vector3.Zero);
+            if (bend.X != 0f || bend.Z != 0f)
+                pose.Rotations[ankle] = new Vector3(Math.Clamp(-bend.X, -MaxAnkle, MaxAnkle), 0, Math.Clamp(-bend.Z, -MaxAnkle, MaxAnkle));
+        }
+    }
+
+    const float MaxAnkle = 45f;
 
     ClipKey[] Map(Func<Pose, Vector3> f)
     {

@@ -41,19 +41,21 @@ public static class EnemyTemplates
             Weapon = WeaponKind.Greatsword, Glow = C("#FF6A00"), WeaponColor = C("#3B3440"),
         }, false, true, 600f, 30f, AttackRange: 3f, MoveSpeed: 2.4f, Reward: 30, AttackAnimID: 2, IdleAnimID: 2f, Scale: 1.65f),
 
-        // Frost: pale blue skin under furs.
+        // Frost: pale blue skin under furs. The raider rests hunched, hammer low (a guard would hold its head in his face);
+        // the thrower's hood is dark, its eyes glowing out of it;
+        // the yeti's fur is a grey white that the sun still shades.
         new("enemy.frost.raider", CharacterArt.MeleeEnemyLook with
         {
             Name = "Raider", Body = C("#3A5A8C"), Accent = C("#F4F4F4"), Skin = C("#A9C8E0"), HeadgearColor = C("#DDF3FF"), Headgear = Headgear.HornedHelmet,
             Weapon = WeaponKind.Hammer, Glow = C("#38E0C8"), Cape = true,
-        }, false, false, 160f, 16f, AttackAnimID: 4, IdleAnimID: 1f, RunAnimID: 1f),
+        }, false, false, 160f, 16f, AttackAnimID: 4, IdleAnimID: 2f, RunAnimID: 1f),
         new("enemy.frost.spearman", CharacterArt.RangedEnemyLook with
         {
-            Name = "IceThrower", Body = C("#6FA8DC"), Accent = C("#2B3A55"), Skin = C("#A9C8E0"), HeadgearColor = C("#F4F4F4"), Headgear = Headgear.Hood, Glow = C("#7B5CFF"),
+            Name = "IceThrower", Body = C("#6FA8DC"), Accent = C("#2B3A55"), Skin = C("#A9C8E0"), HeadgearColor = C("#34507A"), Headgear = Headgear.Hood, Glow = C("#7B5CFF"),
         }, true, false, 90f, 18f, AttackRange: 7.5f, MoveSpeed: 2.6f),
         new("boss.frost.yeti", CharacterArt.BossEnemyLook with
         {
-            Name = "Yeti", Height = 1f, Body = C("#EEF6FF"), Accent = C("#9CC3E6"), Skin = C("#D9ECFF"), HeadgearColor = C("#9CC3E6"), Headgear = Headgear.None,
+            Name = "Yeti", Height = 1f, Body = C("#C9D9EA"), Accent = C("#9CC3E6"), Skin = C("#B4CBE3"), HeadgearColor = C("#9CC3E6"), Headgear = Headgear.None,
             Weapon = WeaponKind.Club, Bulk = 1.6f, HeadSize = 1.1f, Cape = false, Glow = C("#38E0C8"), WeaponColor = C("#7B8FA8"),
         }, false, true, 800f, 35f, AttackRange: 3f, MoveSpeed: 2.2f, Reward: 40, AttackAnimID: 5, IdleAnimID: 2f, Scale: 1.75f),
     ];

@@ -41,10 +41,10 @@ public static class LevelDesigns
         CentreStructures: ["centre.ember.forge", "centre.ember.obelisk"],
         MusicTracks: 2);
 
-    /// <summary>Ice floes under a starry night: levels 21-30.</summary>
+    /// <summary>Ice floes under a starry night: levels 21-30. The ice is a grey blue that the sun lights to a pale blue, dark enough for the white rims to frame it.</summary>
     public static readonly DesignSheet Frost = new(
         Key: "frost",
-        Look: new StageLook(Hex("#DDF3FF"), Hex("#6FA8DC"), Hex("#FFFFFF"), Hex("#7B5CFF"), Hex("#D9CCFF"), Hex("#38E0C8")),
+        Look: new StageLook(Hex("#8FAAC0"), Hex("#6FA8DC"), Hex("#FFFFFF"), Hex("#7B5CFF"), Hex("#D9CCFF"), Hex("#38E0C8")),
         SkyTop: Hex("#0B1238"), SkyBottom: Hex("#5C7BD9"),
         StartSize: new Vector2(21, 18), FinishSize: new Vector2(21, 24),
         NormalSizes: [new Vector2(24, 27), new Vector2(30, 21)],

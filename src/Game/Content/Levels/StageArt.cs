@@ -20,7 +20,18 @@ public static class StageArt
         return renderer;
     }
 
-    /// <summary>The floor is a unit cube scaled to the stage; its base hangs below it, a little narrower.</summary>
+    /// <summary>Width of the rim round the top of a floor, and of the line in the edge colour just inside it (world units).</summary>
+    public const float RimWidth = 0.5f, LineWidth = 0.25f;
+    const float FieldHeight = 0.012f, RimHeight = 0.04f, LineHeight = 0.025f, CornerSize = 0.9f, CornerHeight = 0.12f;
+
+    /// <summary>
+    /// The floor is a unit cube scaled to the stage; its base hangs below it, a little narrower. Its top is
+    /// framed: the stage's footprint in a second shade, a rim in the design's trim colour along every edge, a line in its edge colour inside the rim,
+    /// and a low block on each corner, so that where one stage ends and the gap begins reads at a glance
+    /// from the game camera, however plain the floor's own colour. The frame stands a few centimetres
+    /// proud of the floor and has no collider: feet and pads pass over it.
+    /// </summary>
+    /// <remarks>The floor's scale (the stage's size) is set before it is dressed; the frame keeps its widths in world units.</remarks>
     public static void DressFloor(GameObject floor, StagePalette palette)
     {
         var renderer = floor.AddComponent<MeshRenderer>();
@@ -28,6 +39,34 @@ public static class StageArt
         renderer.SharedMaterial = palette.Floor;
         Piece("Base", floor.Transform, Mesh.Cube(), palette.Edge, new Vector3(0, -1.5f, 0), new Vector3(0.94f, 2f, 0.94f));
         Piece("Trim", floor.Transform, Mesh.Cube(), palette.Trim, new Vector3(0, -0.45f, 0), new Vector3(1.01f, 0.15f, 1.01f));
+
+        var size = floor.Transform.LocalScale;
+        // The stage's own footprint, inside the walkway where the pads stand, in a second shade.
+        var field = new Vector2(size.X - 2f * StageTemplateFactory.Overhang, size.Z - 2f * StageTemplateFactory.Overhang);
+        if (field.X > 0f && field.Y > 0f)
+            Piece("Field", floor.Transform, Mesh.Cube(), palette.Field, new Vector3(0, 0.5f + FieldHeight / 2f / size.Y, 0),
+                new Vector3(field.X / size.X, FieldHeight / size.Y, field.Y / size.Z));
+        Frame(floor.Transform, "Rim", palette.Trim, size, 0f, RimWidth, RimHeight);
+        Frame(floor.Transform, "Line", palette.Edge, size, RimWidth, LineWidth, LineHeight);
+        for (int c = 0; c < 4; c++)
+        {
+            float sx = (c & 1) == 0 ? -1 : 1, sz = (c & 2) == 0 ? -1 : 1;
+            var at = new Vector3(sx * (0.5f - CornerSize / 2f / size.X), 0.5f + CornerHeight / 2f / size.Y, sz * (0.5f - CornerSize / 2f / size.Z));
+            Piece("Corner", floor.Transform, Mesh.Cube(), palette.Edge, at, new Vector3(CornerSize / size.X, CornerHeight / size.Y, CornerSize / size.Z));
+        }
+    }
+
+    /// <summary>Four strips on the floor's top, <paramref name="inset"/> in from its edges; the side strips fit between the end strips.</summary>
+    static void Frame(Transform floor, string name, Material material, Vector3 size, float inset, float width, float height)
+    {
+        float y = 0.5f + height / 2f / size.Y, h = height / size.Y;
+        float wx = width / size.X, wz = width / size.Z, ix = inset / size.X, iz = inset / size.Z;
+        float spanX = 1f - 2f * ix, spanZ = 1f - 2f * (iz + wz);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            Piece(name, floor, Mesh.Cube(), material, new Vector3(0, y, side * (0.5f - iz - wz / 2f)), new Vector3(spanX, h, wz));
+            Piece(name, floor, Mesh.Cube(), material, new Vector3(side * (0.5f - ix - wx / 2f), y, 0), new Vector3(wx, h, spanZ));
+        }
     }
 
     /// <summary>

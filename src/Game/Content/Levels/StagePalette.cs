@@ -6,6 +6,8 @@ namespace Stagefall.Game.Content;
 public sealed class StagePalette
 {
     public Material Floor { get; }
+    /// <summary>The fighting field inside a floor's walkway: the floor's colour leaning a little toward its edge colour.</summary>
+    public Material Field { get; }
     public Material Edge { get; }
     public Material Trim { get; }
     public Material Pad { get; }
@@ -16,6 +18,7 @@ public sealed class StagePalette
     public StagePalette(string key, StageLook look, Material floor)
     {
         Floor = floor;
+        Field = Make($"{key}.field", Engine.Core.Color.Lerp(look.Floor, look.FloorEdge, 0.15f));
         Edge = Make($"{key}.edge", look.FloorEdge);
         Trim = Make($"{key}.trim", look.Trim);
         Pad = Make($"{key}.pad", look.Pad);

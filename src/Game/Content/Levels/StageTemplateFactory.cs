@@ -27,11 +27,12 @@ public static class StageTemplateFactory
     public const float Overhang = 3.5f;
     public const float PadInset = 1.2f;
     /// <summary>
-    /// How high the air slots float over the floor. A drone flies level at its slot and the avatar's swing
-    /// reaches 1.5 around its feet: at 2 the drone's body (radius 0.75) is in reach of an avatar that walks
-    /// up to it, so every level's finish can open. Higher, the drones could never be struck.
+    /// Height of the air slots over the floor: drones hover there, so it stays within the avatar's swing
+    /// (a 1.5 m reach from its feet meets a drone's shell hanging just above its head).
     /// </summary>
     public const float AirHeight = 2f;
+    /// <summary>How much higher a boss flies than the ordinary drones; its bigger shell still dips into the swing.</summary>
+    public const float BossAirRise = 0.5f;
     public const string FloorName = "Floor";
     /// <summary>The pad's trigger: as wide as its glowing top, tall enough to catch a running character's body.</summary>
     public static readonly Vector3 PadTriggerSize = new(2f, 1.5f, 2f);
@@ -109,7 +110,7 @@ public static class StageTemplateFactory
         if (boss)
         {
             stage.BossGroundPositions.Add(Marker(root, "BossGround_0", new Vector3(0, 0, zFront * 0.35f)));
-            stage.BossAirPositions.Add(Marker(root, "BossAir_0", new Vector3(0, AirHeight + 1f, zFront * 0.35f)));
+            stage.BossAirPositions.Add(Marker(root, "BossAir_0", new Vector3(0, AirHeight + BossAirRise, zFront * 0.35f)));
         }
     }
 

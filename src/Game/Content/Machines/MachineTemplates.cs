@@ -43,7 +43,7 @@ public static class MachineTemplates
         Add(registry, Drone(new Spec("boss.meadow.gunship", 120, 14, 2.5f, 4f, 8f, 13f, 1.7f, meadowTrim, new Color(1f, 0.9f, 0.2f), 15), sounds));
         Add(registry, Drone(new Spec("boss.ember.hover", 160, 16, 2.5f, 4f, 8f, 13f, 1.8f, emberTrim, new Color(1f, 0.2f, 0.1f), 15), sounds));
         Add(registry, Drone(new Spec("boss.frost.wing", 200, 18, 3f, 4f, 8f, 13f, 1.8f, frostTrim, new Color(0.8f, 0.5f, 1f), 15), sounds));
-        Add(registry, Turret(new Spec("boss.frost.turret", 220, 10, 0f, 4f, 10f, 14f, 1.5f, frostTrim, frostEye, 20), StageTemplateFactory.AirHeight + 1f, sounds));
+        Add(registry, Turret(new Spec("boss.frost.turret", 220, 10, 0f, 4f, 10f, 14f, 1.5f, frostTrim, frostEye, 20), StageTemplateFactory.AirHeight + StageTemplateFactory.BossAirRise, sounds));
     }
 
     static void Add(AssetRegistry registry, GameObject template) => registry.AddTemplate(template.Name, template);

@@ -7,7 +7,7 @@ using Stagefall.Game.Content.Audio;
 
 namespace Stagefall.Game.Content;
 
-/// <summary>The caged hostage of each level design: the figure in its cage, the parachute in the design's colours.</summary>
+/// <summary>The caged hostage of each level design: the figure in its cage under balloons, balloons and parachute in the design's colours.</summary>
 public static class HostageTemplates
 {
     public const string CageName = "Cage", ParachuteName = "Parachute";
@@ -39,8 +39,9 @@ public static class HostageTemplates
         body.FreezeRotation = true;
 
         var chute = root.Transform.Find(ParachuteName)!;
-        Recolour(chute, new Color(0.95f, 0.3f, 0.25f), canopy);
+        Recolour(chute, CharacterArt.CanopyColor, canopy);
         var cage = root.Transform.Find(CageName)!.GameObject;
+        Recolour(cage.Transform, CharacterArt.CanopyColor, canopy);
 
         var hostage = root.AddComponent<HostageNPC>();
         hostage.rb = body;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Rendering;
 using Stagefall.Game.Content.Audio;
+using Stagefall.Game.Content.Coins;
 using Stagefall.Game.Content.Meta;
 using Stagefall.Game.Content.Screens;
 using Stagefall.Game.Content.Shop;
@@ -38,7 +39,8 @@ internal static class GameScene
 
         // The save record wakes before anything that reads it.
         Add("GameDataManager", go => go.AddComponent<GameDataManager>());
-        Add("ObjectsManager", go => go.AddComponent<ObjectsManager>());
+        // The coins that rewards fly to the avatar on.
+        Add("ObjectsManager", go => CoinContent.AddPool(go.AddComponent<ObjectsManager>()));
 
         Add("Directional Light", BuildSun);
         Add("Main Camera", BuildCamera);
@@ -50,16 +52,16 @@ internal static class GameScene
         Add("NotificationsManager", go => go.AddComponent<NotificationsManager>());
         Add("TutorialManager", go => go.AddComponent<TutorialManager>().TutorialSteps = TutorialBook.Steps());
         Add("ShopManager", ShopScene.BuildShopManager);
-        Add("LeaderboardManager", go => go.AddComponent<LeaderboardManager>());
+        Add("LeaderboardManager", go => go.AddComponent<LeaderboardManager>().leaderboardItem_prefab = ListRowTemplates.Leaderboard);
         UIManager? ui = null;
         Add("Canvas", go => SceneHooks.Complete((ui = InterfaceCanvas.Build(go)).hooks));
         Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>().levelGiftItems = GiftCharacters.Ids());
-        Add("MissionsManager", go => go.AddComponent<MissionsManager>().AllMissions = MissionBook.AllMissions());
-        Add("AchievementsManager", go => go.AddComponent<AchievementsManager>().Achievements = AchievementBook.Achievements());
+        Add("MissionsManager", BuildMissionsManager);
+        Add("AchievementsManager", BuildAchievementsManager);
         Add("GooglePlayManager", go => go.AddComponent<GooglePlayManager>());
         // The avatar is steered from the screens' own touch area, so a press the screens take never moves it.
         var joystick = ui?.JoystickArea is { } area ? JoystickCanvas.Attach(area) : null;
-        Add("UpgradeManager", ShopScene.BuildUpgradeManager);
+        Add("UpgradeManager", go => ShopScene.BuildUpgradeManager(go, ui));
         Add("Player", go => go.AddComponent<Player>().joystickController = joystick);
 
         // Last: enabled once every manager it relies on has woken.
@@ -77,6 +79,20 @@ internal static class GameScene
 
     static readonly Action<int, int> ReportMission = (kind, amount) => MissionsManager.Instance?.UpdateProgress(kind, amount);
     static readonly Action<string, int> ReportAchievement = (id, amount) => AchievementsManager.Instance?.UpdateProgress(id, amount);
+
+    static void BuildMissionsManager(GameObject go)
+    {
+        var missions = go.AddComponent<MissionsManager>();
+        missions.AllMissions = MissionBook.AllMissions();
+        missions.MissionItem_prefab = ListRowTemplates.Mission;
+    }
+
+    static void BuildAchievementsManager(GameObject go)
+    {
+        var achievements = go.AddComponent<AchievementsManager>();
+        achievements.Achievements = AchievementBook.Achievements();
+        achievements.achievementItemTemp = ListRowTemplates.Achievement;
+    }
 
     static void Add(string name, Action<GameObject> build) => build(new GameObject(name));
 
@@ -96,7 +112,7 @@ internal static class GameScene
         camera.FarClipPlane = 400f;
         // The level's sky paints the background; the clear colour (the level's horizon) shows only without it.
         camera.ClearFlags = CameraClearFlags.Skybox;
-        go.AddComponent<CameraManager>();
+        CameraEffects.AddTo(go.AddComponent<CameraManager>());
     }
 
     // A warm sun from behind the camera's left shoulder, so the stages' tops are lit and their sides shaded.

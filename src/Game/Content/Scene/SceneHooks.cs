@@ -16,6 +16,7 @@ internal static class SceneHooks
     public static GameManager.Hooks Complete(GameManager.Hooks? hooks)
     {
         hooks ??= new GameManager.Hooks();
+        RunHooks.AddTo(hooks);
         hooks.PlayLevelMusic ??= PlayLevelMusic;
         hooks.ShowBannerAd ??= ShowBannerAd;
         return InterfaceHooks.AddTo(hooks);

@@ -80,7 +80,7 @@ internal static class HomeScreenLayout
         Paint(edge, "white", CardEdge, takesPresses: false);
         ui.BottomBar = bar.GameObject;
 
-        ui.open_ShopUI_btn = Tab(bar.Transform, "Shop", "shop", 0, () => ui.OpenMenuUI(ui.ShopUI));
+        ui.open_ShopUI_btn = Tab(bar.Transform, "Shop", "shop", 0, ui.OpenShopUI);
         ui.open_LeaderboardUI_btn = Tab(bar.Transform, "Leaderboard", "podium", 1, ui.OpenLeaderboardUI);
         ui.open_HomeUI_btn = Tab(bar.Transform, "Home", "home", 2, ui.OpenHomeUI);
         ui.open_AchievementUI_btn = Tab(bar.Transform, "Achievements", "trophy", 3, ui.OpenAchievementUI);

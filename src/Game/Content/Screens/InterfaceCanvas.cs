@@ -24,16 +24,18 @@ public static class InterfaceCanvas
 
         GameScreenLayout.BuildJoystickArea(ui, root);
         HomeScreenLayout.Build(ui, root);
+        // Right over home and under every other screen: whatever opens over home covers the hint.
+        TutorialHintLayout.Build(ui, root);
         GameScreenLayout.Build(ui, root);
+        ShopScreenLayout.Build(ui, root);
+        UpgradeScreenLayout.Build(ui, root);
+        UpgradeScreenLayout.CoverScreensBeneath(ui);
         MenuScreensLayout.Build(ui, root);
         HomeScreenLayout.BuildBottomBar(ui, root);
         SettingsLayout.Build(ui, root);
         WinScreenLayout.Build(ui, root);
         WinScreenLayout.BuildLose(ui, root);
         GameScreenLayout.BuildSaveMe(ui, root);
-        var tutorial = ScreenKit.Fill(root, "TutorialUI");
-        tutorial.GameObject.SetActive(false);
-        ui.TutorialUI = tutorial.GameObject;
         SettingsLayout.BuildAgeGate(ui, root);
         DialogsLayout.Build(ui, root);
         DialogsLayout.BuildEffects(ui, root);

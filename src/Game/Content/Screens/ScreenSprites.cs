@@ -5,7 +5,7 @@ using static Stagefall.Engine.UI.SpritePainter;
 
 namespace Stagefall.Game.Content.Screens;
 
-/// <summary>The screens' own pictures beside the interface's shared ones: the bottom bar's icons, the gear, the replay arrow and the needle.</summary>
+/// <summary>The screens' own pictures beside the interface's shared ones: the bottom bar's icons, the gear, the replay arrow, the needle, and the marks and achievement icons of the list rows.</summary>
 internal static class ScreenSprites
 {
     const int Size = 128;
@@ -29,7 +29,13 @@ internal static class ScreenSprites
         Add(b, "replay", Replay());
         Add(b, "needle", Needle());
         Add(b, "hand", Hand());
-        return b.Build("screen-atlas", 512);
+        Add(b, "cross", Cross());
+        Add(b, "medal", Medal());
+        Add(b, "bust", Bust());
+        Add(b, "stairs", Stairs());
+        Add(b, "crown", Crown());
+        Add(b, "rays", Rays());
+        return b.Build("screen-atlas", 1024);
     }
 
     static void Add(SpriteAtlasBuilder b, string name, SpritePainter p) => b.Add(name, p.Width, p.Height, p.ToBytes());
@@ -119,6 +125,68 @@ internal static class ScreenSprites
         var hand = Union(RoundBox(52, 44, 10, 36, 9), RoundBox(72, 78, 30, 30, 14), RoundBox(78, 60, 8, 18, 7), RoundBox(96, 64, 8, 16, 7));
         p.Fill(Grow(hand, 5), Hex("#1B2347"));
         p.Fill(hand, Color.White);
+        return p;
+    }
+
+    static SpritePainter Cross()
+    {
+        var p = new SpritePainter(Size, Size);
+        p.Fill(Union(Segment(new(30, 30), new(98, 98), 13), Segment(new(98, 30), new(30, 98), 13)), Color.White);
+        return p;
+    }
+
+    // A round medal on a ribbon; white, so each place tints it its own metal.
+    static SpritePainter Medal()
+    {
+        var p = new SpritePainter(Size, Size);
+        p.Fill(Polygon(new(36, 4), new(60, 4), new(74, 50), new(50, 50)), Hex("#C8CCE0"));
+        p.Fill(Polygon(new(92, 4), new(68, 4), new(54, 50), new(78, 50)), Hex("#E8EBF8"));
+        p.Fill(Circle(64, 82, 40), Color.White);
+        p.Fill(Ring(64, 82, 30, 4), Hex("#D8DCEC"));
+        return p;
+    }
+
+    static SpritePainter Bust()
+    {
+        var p = new SpritePainter(Size, Size);
+        p.Fill(Circle(64, 42, 24), Color.White);
+        p.Fill(RoundBox(64, 106, 44, 34, 26), Color.White);
+        return p;
+    }
+
+    // Stages stepping down, as every level lays them.
+    static SpritePainter Stairs()
+    {
+        var p = new SpritePainter(Size, Size);
+        p.Fill(RoundBox(30, 40, 22, 10, 3), Color.White);
+        p.Fill(RoundBox(64, 68, 22, 10, 3), Color.White);
+        p.Fill(RoundBox(98, 96, 22, 10, 3), Color.White);
+        p.Fill(Segment(new(44, 54), new(54, 58), 3), Color.White);
+        p.Fill(Segment(new(78, 82), new(88, 86), 3), Color.White);
+        return p;
+    }
+
+    static SpritePainter Crown()
+    {
+        var p = new SpritePainter(Size, Size);
+        p.Fill(Polygon(new(16, 96), new(16, 36), new(42, 62), new(64, 24), new(86, 62), new(112, 36), new(112, 96)), Color.White);
+        p.Fill(RoundBox(64, 106, 48, 8, 4), Color.White);
+        return p;
+    }
+
+    // A sunburst of soft wedges behind a character's portrait; white, tinted by the card's rarity.
+    static SpritePainter Rays()
+    {
+        var p = new SpritePainter(Size, Size);
+        const int count = 12;
+        var wedges = new Func<float, float, float>[count];
+        for (int i = 0; i < count; i++)
+        {
+            float a = i * 2f * MathF.PI / count, w = MathF.PI / count * 0.45f;
+            var c = new Vector2(64, 64);
+            wedges[i] = Polygon(c, c + new Vector2(MathF.Cos(a - w), MathF.Sin(a - w)) * 64, c + new Vector2(MathF.Cos(a + w), MathF.Sin(a + w)) * 64);
+        }
+        p.Fill(Union(wedges), Color.White);
         return p;
     }
 }

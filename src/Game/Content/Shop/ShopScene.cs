@@ -2,16 +2,17 @@ using System.Numerics;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Rendering;
 using Stagefall.Game.Content.Audio;
+using Stagefall.Game.Content.Screens;
 
 namespace Stagefall.Game.Content.Shop;
 
 /// <summary>The shop's and the upgrade screen's scene objects as the scene designer set them up.</summary>
 public static class ShopScene
 {
-    static readonly Lazy<GameObject> CardTemplate = new(ShopTemplates.Card);
-    static readonly Lazy<GameObject> RowTemplate = new(ShopTemplates.UpgradeRow);
+    static readonly Lazy<GameObject> CardTemplate = new(ShopScreenLayout.CardTemplate);
+    static readonly Lazy<GameObject> RowTemplate = new(UpgradeScreenLayout.RowTemplate);
 
-    /// <summary>Where the preview stage stands: off to the side of the level, lit by the scene's light, seen only by the interface's preview.</summary>
+    /// <summary>Where the preview stage waits, out of sight below the level, while the character detail is closed; open, it stands in front of the camera.</summary>
     public static readonly Vector3 PreviewStagePosition = new(0f, -200f, 0f);
 
     public static void BuildShopManager(GameObject go)
@@ -28,6 +29,7 @@ public static class ShopScene
         stage.Transform.Position = PreviewStagePosition;
         var parent = new GameObject("ViewParentStageUI", stage.Transform);
         parent.Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
+        PreviewStageLayout.Build(stage, parent);
         stage.SetActive(false);
         shop.ViewObjStageUI = stage;
         shop.ViewParentStageUI = parent;
@@ -37,10 +39,15 @@ public static class ShopScene
         shop.select_sfx = GameSounds.Shared.ShopSelect;
     }
 
-    public static void BuildUpgradeManager(GameObject go)
+    /// <param name="go">the manager's object</param>
+    /// <param name="ui">the scene's screen controller, whose character detail holds the stage bar</param>
+    public static void BuildUpgradeManager(GameObject go, UIManager? ui)
     {
         var upgrades = go.AddComponent<UpgradeManager>();
         upgrades.UpgradeItem_prefab = RowTemplate.Value;
+        // The stage bar is a part of the character detail, which the interface built before this manager.
+        upgrades.UpgradeBar = UpgradeScreenLayout.StageBarOf(ui);
+        if (upgrades.UpgradeBar is null) Log.Warning("The character detail has no stage bar; the upgrade stages are not shown.");
         upgrades.upgrade_vfx = Burst(go, "UpgradeVFX", new Color(0.3f, 1f, 0.45f, 1f));
         upgrades.upgrade_sfx = GameSounds.Shared.Upgrade;
     }

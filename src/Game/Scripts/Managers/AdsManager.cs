@@ -63,13 +63,8 @@ public sealed partial class AdsManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.Alive() && Instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
+        if (!PersistentSingleton.Claim(Instance, this)) return;
         Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
     }
 
     protected override void Start() => StartUp();

@@ -11,8 +11,10 @@ public sealed partial class GameManager
     /// </summary>
     public sealed class Hooks
     {
-        /// <summary>A boss run starts: the boss card shows, the boss sound plays, the camera's reveal flies over the stages.</summary>
+        /// <summary>A boss run starts: the interface shows the boss card.</summary>
         public Action? ShowBossLevel;
+        /// <summary>A boss run starts: the boss sound plays and the camera's reveal flies over the stages.</summary>
+        public Action? RevealBossLevel;
         /// <summary>Opens the in-game screen.</summary>
         public Action? OpenGameUI;
         /// <summary>Starts the built level's music with a fade of 0.1 s: <c>SoundManager.PlayMusic</c> with the record's <c>levelMusic</c> clip.</summary>
@@ -25,6 +27,8 @@ public sealed partial class GameManager
         public Action<int, int>? UpdateMissionProgress;
         /// <summary>Adds progress to the achievement of an id.</summary>
         public Action<string, int>? UpdateAchievementProgress;
+        /// <summary>Pays the run's coins still on their way to the avatar at once, before the run's coins are read.</summary>
+        public Action? CollectCoinsInFlight;
         /// <summary>Plays the camera's win effect when it has one.</summary>
         public Action? PlayWinEffect;
         /// <summary>Writes the win screen's coin label.</summary>

@@ -144,7 +144,11 @@ public sealed partial class GameManager : Behaviour
         Hooks? h = hooks;
         h?.OpenGameUI?.Invoke();
         LevelTemp? level = CurrentLevel;
-        if (level is not null && level.bossEnemiesInLevel.Count > 0) h?.ShowBossLevel?.Invoke();
+        if (level is not null && level.bossEnemiesInLevel.Count > 0)
+        {
+            h?.ShowBossLevel?.Invoke();
+            h?.RevealBossLevel?.Invoke();
+        }
         if (levelsManager is null || !levelsManager.IsAd) h?.PlayLevelMusic?.Invoke();
         if (h?.LevelStartedEvent is not null)
             MainThreadManager.Enqueue(() => h.LevelStartedEvent?.Invoke(CurrentLevel?.levelId ?? 0));
@@ -214,6 +218,8 @@ public sealed partial class GameManager : Behaviour
     {
         hooks?.PlayWinEffect?.Invoke();
         yield return new WaitForSeconds(WinCreditDelay);
+        // Coins of the last kills may still be in the air: they belong to this win.
+        hooks?.CollectCoinsInFlight?.Invoke();
         hooks?.SetWinCoinsText?.Invoke("<sprite name=gold> " + collected_Coins.ToString(CultureInfo.InvariantCulture));
         CreditWin(leavingScene: false);
         hooks?.ShowWinScreen?.Invoke();
@@ -226,6 +232,7 @@ public sealed partial class GameManager : Behaviour
     {
         if (!_winCreditPending) return;
         _winCreditPending = false;
+        if (leavingScene) hooks?.CollectCoinsInFlight?.Invoke();
         GameDataManager? data = _winData.Alive() || leavingScene ? _winData : GameDataManager.Instance;
         data ??= GameDataManager.Instance;
         _winData = null;

@@ -31,13 +31,8 @@ public sealed class LevelsManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.Alive() && Instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
+        if (!PersistentSingleton.Claim(Instance, this)) return;
         Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
         registry ??= GameContent.Registry;
         level_design_reciver_Mat ??= GameContent.Shared.LevelReceiverMaterial;
         if (levels.Count == 0) levels = LevelRecordLoader.LoadFolder(levelRecordsFolder, registry);
@@ -53,6 +48,14 @@ public sealed class LevelsManager : Behaviour
     {
         if (currentLevel.Alive()) GameObject.Destroy(currentLevel.GameObject);
         currentLevel = null;
+        // The camera's stages are the built level's: the old ones go with it, or the camera would look
+        // from the new stages toward the old and a reveal would fly over both.
+        var cameraManager = CameraManager.Instance;
+        if (cameraManager.Alive())
+        {
+            cameraManager.stages.Clear();
+            cameraManager.currentStage = null;
+        }
 
         int lastPosition = LastRecordPosition();
         LevelData? record = index >= 0 && index < levels.Count ? levels[index] : null;

@@ -52,13 +52,8 @@ public sealed class MainThreadManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.Alive() && Instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
+        if (!PersistentSingleton.Claim(Instance, this)) return;
         Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
     }
 
     // The overlay covers the first scene's start; it is finished by the scene loader's start.

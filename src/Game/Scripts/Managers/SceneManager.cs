@@ -17,13 +17,8 @@ public sealed class SceneManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.Alive() && Instance != this)
-        {
-            GameObject.Destroy(GameObject);
-            return;
-        }
+        if (!PersistentSingleton.Claim(Instance, this)) return;
         Instance = this;
-        GameObject.DontDestroyOnLoad(GameObject);
     }
 
     // Runs once, in the first scene: the overlay shown since the main-thread service woke can go.

@@ -33,6 +33,11 @@ public class CoinTemp : Behaviour
     public List<AudioClip?> collectSFX = new();
     bool CanMove;
 
+    /// <summary>Most coins one reward is shown as; a bigger reward rides on fewer, richer coins.</summary>
+    public const int MaxCoinsPerReward = 5;
+    /// <summary>Height above the payer's feet where its reward bursts out.</summary>
+    public const float RewardBurstHeight = 1f;
+
     public bool IsReached => isReached;
     public bool IsFlying => CanMove;
     public Transform? Target => target;
@@ -63,6 +68,42 @@ public class CoinTemp : Behaviour
                 continue;
             }
             coin.Initialize(target, new Vector3(outward.X, 0.5f, outward.Z), value);
+        }
+    }
+
+    /// <summary>
+    /// A reward of the run (a kill, a broken turret, a freed hostage): it bursts out as coins that fly to
+    /// the avatar and pay on arrival. Without a coin pool or an avatar it is paid straight into the run.
+    /// </summary>
+    public static void PayReward(GameManager? game, Vector3 from, int reward)
+    {
+        if (reward <= 0) return;
+        var pool = ObjectsManager.Instance;
+        var avatar = Player.Instance.Alive() ? Player.Instance!.myPlayObjectTemp : null;
+        if (pool.Alive() && avatar.Alive() && pool!.GetAvailableCount(PoolTag) > 0)
+        {
+            SpawnCoins(avatar!.Transform, from + new Vector3(0f, RewardBurstHeight, 0f), reward, Math.Min(reward, MaxCoinsPerReward));
+            return;
+        }
+        game = game.Alive() ? game : GameManager.Instance;
+        if (game.Alive()) game!.collected_Coins += reward;
+        else Log.Warning($"Coins: a reward of {reward} came with no game running; it is not counted.");
+    }
+
+    /// <summary>Every coin of the pool still scattering or flying pays now: the run's coins are about to be credited.</summary>
+    public static void CollectAllInFlight()
+    {
+        var pool = ObjectsManager.Instance;
+        if (!pool.Alive() || !pool!.poolDictionary.TryGetValue(PoolTag, out var group)) return;
+        foreach (var queue in group.queues)
+        {
+            // Queues are never reordered here: Reach only hides the coin and counts it free.
+            foreach (var obj in queue)
+            {
+                if (!obj.Alive() || !obj.ActiveSelf) continue;
+                var coin = obj.GetComponent<CoinTemp>();
+                if (coin is not null && !coin.isReached) coin.Reach();
+            }
         }
     }
 

@@ -79,7 +79,6 @@ public class E_TurretTemp : E_Tech
 
     protected override void OnDied()
     {
-        var game = gameManager.Alive() ? gameManager : GameManager.Instance;
-        if (game.Alive()) game.collected_Coins += rewardValue;
+        CoinTemp.PayReward(gameManager, Transform.Position, rewardValue);
     }
 }

@@ -477,7 +477,7 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         PlaySFX(die_SFX);
         if (myUI.Alive()) myUI!.SetActive(false);
 
-        if (gameManager.Alive()) gameManager!.collected_Coins += rewardValue;
+        CoinTemp.PayReward(gameManager, Transform.Position, rewardValue);
     }
 
     void ShakeCamera()

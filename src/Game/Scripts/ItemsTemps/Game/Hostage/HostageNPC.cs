@@ -88,8 +88,7 @@ public partial class HostageNPC : Behaviour, IHittable
         if (unlockSFX is not null && sound.Alive())
             sound.PlaySFX(unlockSFX, null, SoundCategory.Gameplay, 0.4f, 1f, priority: SoundPriority.Medium);
 
-        var game = gameManager.Alive() ? gameManager : GameManager.Instance;
-        if (game.Alive()) game.collected_Coins += rewardValue;
+        CoinTemp.PayReward(gameManager, Transform.Position, rewardValue);
 
         isFree = true;
     }
