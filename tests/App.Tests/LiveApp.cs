@@ -97,6 +97,20 @@ sealed class LiveApp : IDisposable
         Thread.Sleep(700);
     }
 
+    /// <summary>Puts the finger down at a point of the window and keeps it there.</summary>
+    public void Down(int x, int y)
+    {
+        Tool("xdotool", "mousemove", "--window", Window, x.ToString(), y.ToString());
+        Thread.Sleep(200);
+        Tool("xdotool", "mousedown", "1");
+    }
+
+    /// <summary>Moves the mouse (with the finger down: a drag) to a point of the window.</summary>
+    public void MoveTo(int x, int y) => Tool("xdotool", "mousemove", "--window", Window, x.ToString(), y.ToString());
+
+    /// <summary>Lifts the finger where it is.</summary>
+    public void Up() => Tool("xdotool", "mouseup", "1");
+
     /// <summary>The back key (Escape).</summary>
     public void Back()
     {

@@ -14,6 +14,7 @@ public sealed class SimulatedBannerAd : IBannerAd
     readonly AdPosition _position;
     GameObject? _strip;
     bool _loaded;
+    bool _wanted;
     bool _destroyed;
 
     internal SimulatedBannerAd(SimulatedAdNetwork network, string adUnitId, AdPosition position)
@@ -38,19 +39,24 @@ public sealed class SimulatedBannerAd : IBannerAd
             if (_network.Mode == SimulatedAdMode.NoFill) { LoadFailed?.Invoke(new AdError("no fill")); return; }
             _loaded = true;
             Log.Info($"Ads: banner loaded ({_adUnitId}, {_position})");
+            if (_wanted) Show();
         });
     }
 
+    // A banner asked for before its load finished appears once it has loaded; one that never fills
+    // (no advertisement, or a player who chose none) never covers the bottom of the window.
     public void Show()
     {
         if (_destroyed) return;
+        _wanted = true;
+        if (!_loaded) return;
         if (!_strip.Alive()) _strip = Build();
         _strip!.SetActive(true);
-        if (!_loaded) Log.Info("Ads: banner shown before its load finished; it fills in once loaded");
     }
 
     public void Hide()
     {
+        _wanted = false;
         if (_strip.Alive()) _strip!.SetActive(false);
     }
 

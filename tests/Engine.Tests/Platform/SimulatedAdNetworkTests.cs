@@ -183,6 +183,22 @@ public sealed class SimulatedAdNetworkTests : IDisposable
         Assert.False(banner.IsVisible);
     }
 
+    [Theory]
+    [InlineData(SimulatedAdMode.Interactive, true)]
+    [InlineData(SimulatedAdMode.NoFill, false)]
+    public void A_banner_shown_before_its_load_appears_only_once_it_has_filled(SimulatedAdMode mode, bool appears)
+    {
+        var network = new SimulatedAdNetwork { Mode = mode, LoadSeconds = 0.5f };
+        var banner = network.CreateBanner("b", AdPosition.Bottom);
+        banner.Load();
+        banner.Show();
+        Frames();
+        Assert.False(banner.IsVisible);
+        Frames(60);
+        Assert.Equal(appears, banner.IsVisible);
+        Assert.Equal(appears, _rt.Objects.Any(o => o.Name == "Strip" && o.ActiveInHierarchy));
+    }
+
     [Fact]
     public void Advertising_started_by_a_button_press_joins_the_frame_loop_without_breaking_the_frame()
     {

@@ -28,7 +28,8 @@ internal static class GameScreenLayout
 
         int level = GameDataManager.Instance?.playerData.Level ?? 1;
         var top = CardAt(game.Transform, "LevelCard", Top, new(0, -60), new(520, 130));
-        LabelAt(top.Transform, "LevelText", "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 64, Ink, Centre, Vector2.Zero, new(480, 110));
+        LabelAt(top.Transform, "LevelText", "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 64, Ink, Centre, Vector2.Zero, new(480, 110))
+            .GameObject.AddComponent<LevelLabel>();
 
         ui.InGame_ProgressBar = Bar(game.Transform, "InGame_ProgressBar", Top, new(0, -220), new(700, 44), Gold);
         ui.InGame_ProgressBar_anim = Pop(ui.InGame_ProgressBar.GameObject, 0.95f);

@@ -90,7 +90,12 @@ public sealed partial class UIManager
 
         _NeedShowLoseUI = true;
         saveMe_anim?.Play();
-        if (SaveMeUI.Alive()) SaveMeUI!.SetActive(true);
+        if (SaveMeUI.Alive())
+        {
+            // Logged like the panels the stack opens: the offer is an overlay, not one of them.
+            if (!SaveMeUI!.ActiveSelf) Log.Info($"Screen: {SaveMeUI.Name}");
+            SaveMeUI.SetActive(true);
+        }
     }
 
     /// <summary>The life button: revives for the offer's cost in lives.</summary>
