@@ -41,6 +41,7 @@ internal static class RenderBenchmark
 
         var runtime = new Runtime();
         var times = new List<double>(frames);
+        int drawn = 0, calls = 0;
         // Processor time of all threads (the software rasteriser's too) over the counted frames.
         TimeSpan cpuStart = default, cpuEnd = default;
         var host = new DesktopHost(runtime, new DesktopHostOptions { MaxFrames = frames + 60, Title = "Stagefall benchmark", ScreenshotPath = screenshot });
@@ -62,7 +63,13 @@ internal static class RenderBenchmark
                 double now = clock.Elapsed.TotalMilliseconds;
                 if (frame == 59) cpuStart = CpuNow();
                 if (frame++ >= 60) times.Add(now - last);
-                if (frame == frames + 60) cpuEnd = CpuNow();
+                if (frame == frames + 60)
+                {
+                    cpuEnd = CpuNow();
+                    var world = RenderWorld.Of(runtime);
+                    drawn = world?.LastDrawCount ?? 0;
+                    calls = world?.Backend is Stagefall.Engine.Raylib.Rendering.RaylibRenderer r ? r.LastBatchCount : 0;
+                }
                 last = now;
             });
             host.Run();
@@ -73,6 +80,7 @@ internal static class RenderBenchmark
         double P(double q) => times[Math.Min(times.Count - 1, (int)(q * times.Count))];
         Console.WriteLine($"bench-render: {times.Count} frames at 540 x 1110, 7 stages, 40 animated fighters, 200 props, 5 particle systems");
         Console.WriteLine($"  frame time median {P(0.5):F2} ms, p99 {P(0.99):F2} ms, max {times[^1]:F2} ms ({1000 / P(0.5):F0} fps at the median)");
+        Console.WriteLine($"  {drawn} meshes drawn in {calls} draw calls (surfaces, outlines and transparent together)");
         if (cpuEnd > cpuStart)
             Console.WriteLine($"  processor time {(cpuEnd - cpuStart).TotalMilliseconds / times.Count:F2} ms a frame over all threads");
         Console.WriteLine($"  managed memory {GC.GetTotalMemory(false) / (1024 * 1024.0):F1} MiB, gen0 collections {GC.CollectionCount(0)}");
