@@ -11,7 +11,8 @@ static class AppProcess
     /// <summary>The app's dll, copied beside the tests by the project reference.</summary>
     public static string AppDll => Path.Combine(AppContext.BaseDirectory, "Stagefall.dll");
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    /// <summary>How the built app is started: through the same dotnet host as the tests, output captured.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
@@ -27,6 +28,12 @@ static class AppProcess
         foreach (var a in args) info.ArgumentList.Add(a);
         // The game's data folder comes from the arguments alone.
         info.Environment.Remove("STAGEFALL_DATA_DIR");
+        return info;
+    }
+
+    public static Result Run(TimeSpan timeout, params string[] args)
+    {
+        var info = StartInfo(args);
 
         var output = new StringBuilder();
         using var p = new Process { StartInfo = info };

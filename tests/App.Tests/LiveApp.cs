@@ -15,19 +15,7 @@ sealed class LiveApp : IDisposable
 
     public LiveApp(params string[] args)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
-        var info = new ProcessStartInfo(dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        info.ArgumentList.Add("exec");
-        info.ArgumentList.Add(AppProcess.AppDll);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        info.Environment.Remove("STAGEFALL_DATA_DIR");
+        var info = AppProcess.StartInfo(args);
         _process = new Process { StartInfo = info };
         _process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (_output) _output.AppendLine(e.Data); };
         _process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_output) _output.AppendLine(e.Data); };
@@ -37,6 +25,19 @@ sealed class LiveApp : IDisposable
     }
 
     public string Output { get { lock (_output) return _output.ToString(); } }
+
+    /// <summary>A point of the 1080 x 2220 canvas (from its bottom-left) in the 540 x 1110 window (pixels from its top-left).</summary>
+    public static (int X, int Y) CanvasPoint(float canvasX, float canvasY) => ((int)(canvasX / 2f), (int)(1110 - canvasY / 2f));
+
+    /// <summary>Plays a script against the app; an unexpected failure carries what the game printed.</summary>
+    public void Play(Action play)
+    {
+        try { play(); }
+        catch (Exception e) when (e is not Xunit.Sdk.XunitException)
+        {
+            throw new InvalidOperationException($"{e.Message}\nThe game printed:\n{Output}", e);
+        }
+    }
 
     /// <summary>Waits until the game has printed the text (counting from the start); false on timeout.</summary>
     public bool WaitFor(string text, TimeSpan timeout, int occurrences = 1)

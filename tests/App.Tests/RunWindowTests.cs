@@ -10,9 +10,6 @@ public class RunWindowTests
     /// <summary>Where the screenshots are kept for a person to look at (beside the test binaries).</summary>
     static string ShotsFolder => Path.Combine(AppContext.BaseDirectory, "runs");
 
-    // Points in the 540 x 1110 window (pixels from its top-left): the canvas is 1080 x 2220 at half size,
-    // canvas points counted from its bottom-left.
-    static (int X, int Y) Window(float canvasX, float canvasY) => ((int)(canvasX / 2f), (int)(1110 - canvasY / 2f));
 
     // Where the finger steers from: low in the joystick's area, above the home screen's bottom bar and below where the camera keeps the avatar.
     static readonly (int X, int Y) Thumb = (270, 880);
@@ -26,11 +23,7 @@ public class RunWindowTests
         using var temp = new TempFolder();
         // No advertisement fills: nothing covers the screens the test presses on.
         using var app = new LiveApp("--data-dir", temp["data"], "--ads", "no-fill");
-        try { Play(app, temp); }
-        catch (Exception e) when (e is not Xunit.Sdk.XunitException)
-        {
-            throw new InvalidOperationException($"{e.Message}\nThe game printed:\n{app.Output}", e);
-        }
+        app.Play(() => Play(app, temp));
     }
 
     static void Play(LiveApp app, TempFolder temp)
@@ -49,12 +42,12 @@ public class RunWindowTests
         // A new player owns one character, so the bar toward the next gift character follows the win.
         Thread.Sleep(2500);
         app.Screenshot(Shot("07-gift-progress.png"));
-        var ok = Window(540, 1170 - 500 + 120);
+        var ok = LiveApp.CanvasPoint(540, 1170 - 500 + 120);
         app.Click(ok.X, ok.Y);
         app.Screenshot(Shot("08-coins.png"));
         app.Click(270, 555);   // the coin popup closes on a tap anywhere
 
-        var proceed = Window(540, 1110 - 640);
+        var proceed = LiveApp.CanvasPoint(540, 1110 - 640);
         app.Click(proceed.X, proceed.Y);
         Assert.True(app.WaitFor("Screen: HomeUI", Wait, occurrences: 2), "the continue control did not lead home:\n" + app.Output);
         Thread.Sleep(3000);
@@ -98,9 +91,9 @@ public class RunWindowTests
 
     static void AnswerTheAgePrompt(LiveApp app)
     {
-        var knob = Window(180, 1020);
+        var knob = LiveApp.CanvasPoint(180, 1020);
         app.Drag(knob, (knob.X + 40, knob.Y), (knob.X + 90, knob.Y), (knob.X + 140, knob.Y));
-        app.Click(Window(540, 840).X, Window(540, 800).Y);
+        app.Click(LiveApp.CanvasPoint(540, 840).X, LiveApp.CanvasPoint(540, 800).Y);
         Assert.True(app.WaitFor("Ads: starting the simulated network", Wait), "the age prompt was not answered:\n" + app.Output);
         Thread.Sleep(500);
     }

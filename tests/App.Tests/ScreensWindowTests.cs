@@ -8,19 +8,13 @@ public class ScreensWindowTests
     /// <summary>Where the screenshots are kept for a person to look at (beside the test binaries).</summary>
     static string ShotsFolder => Path.Combine(AppContext.BaseDirectory, "screens");
 
-    // Points in the 540 x 1110 window (pixels from its top-left): the canvas is 1080 x 2220 at half size.
-    static (int X, int Y) Window(float canvasX, float canvasY) => ((int)(canvasX / 2f), (int)(1110 - canvasY / 2f));
 
     [WindowFact]
     public void The_age_prompt_is_answered_level_one_starts_from_the_joystick_area_and_the_back_key_returns_to_the_lobby()
     {
         using var temp = new TempFolder();
         using var app = new LiveApp("--data-dir", temp["data"], "--ad-load-seconds", "0.2");
-        try { Play(app, temp); }
-        catch (Exception e) when (e is not Xunit.Sdk.XunitException)
-        {
-            throw new InvalidOperationException($"{e.Message}\nThe game printed:\n{app.Output}", e);
-        }
+        app.Play(() => Play(app, temp));
     }
 
     static void Play(LiveApp app, TempFolder temp)
@@ -34,14 +28,14 @@ public class ScreensWindowTests
         Assert.Equal(0, app.Count("Screen: GameUI"));
 
         // The slider's knob dragged to the right, then OK.
-        var knob = Window(180, 1020);
+        var knob = LiveApp.CanvasPoint(180, 1020);
         app.Drag(knob, (knob.X + 40, knob.Y), (knob.X + 90, knob.Y), (knob.X + 140, knob.Y));
-        app.Click(Window(540, 740 + 100).X, Window(540, 740 + 100 - 40).Y);
+        app.Click(LiveApp.CanvasPoint(540, 740 + 100).X, LiveApp.CanvasPoint(540, 740 + 100 - 40).Y);
         Assert.True(app.WaitFor("Ads: starting the simulated network", Wait), "advertising did not start after the age:\n" + app.Output);
         app.Screenshot(Path.Combine(ShotsFolder, "02-home.png"));
 
         // A press on a bottom-bar button opens its screen and does not start a run.
-        var missions = Window(0.9f * 1080, 130 + 105);
+        var missions = LiveApp.CanvasPoint(0.9f * 1080, 130 + 105);
         app.Click(missions.X, missions.Y);
         Assert.True(app.WaitFor("Screen: MissionUI", Wait));
         app.Screenshot(Path.Combine(ShotsFolder, "03-missions.png"));
@@ -57,7 +51,7 @@ public class ScreensWindowTests
         // The back key asks; yes reloads into the lobby.
         app.Back();
         app.Screenshot(Path.Combine(ShotsFolder, "05-lobby-question.png"));
-        var yes = Window(540 - 200, 740 + 80 + 70);
+        var yes = LiveApp.CanvasPoint(540 - 200, 740 + 80 + 70);
         app.Click(yes.X, yes.Y);
         Assert.True(app.WaitFor("Screen: HomeUI", Wait, occurrences: 2), "no home screen after the reload:\n" + app.Output);
         Thread.Sleep(2000);
