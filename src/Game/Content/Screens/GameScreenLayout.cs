@@ -73,22 +73,24 @@ internal static class GameScreenLayout
 
         LabelAt(card.Transform, "Title", "CONTINUE?", 104, Gold, Top, new(0, -110), new(820, 130));
 
-        Icon(card.Transform, "RingBack", "ring", Top, new(0, -420), 380, BarBack);
-        var ring = Icon(card.Transform, "saveMe_Bar", "ring", Top, new(0, -420), 380, Gold);
+        Icon(card.Transform, "RingBack", "ring", Top, new(0, -250), 380, BarBack);
+        var ring = Icon(card.Transform, "saveMe_Bar", "ring", Top, new(0, -250), 380, Gold);
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
         ring.FillOrigin = 2;
         ring.FillClockwise = true;
         ring.FillAmount = 1f;
         ui.saveMe_Bar = ring;
-        Icon(card.Transform, "Heart", "heart", Top, new(0, -420), 170);
+        // The heart sits in the middle of the ring: both hang from their top edge.
+        Icon(card.Transform, "Heart", "heart", Top, new(0, -355), 170);
 
         ui.saveMe_lifeBtn = ButtonAt(card.Transform, "saveMe_lifeBtn", "", Go, Bottom, new(0, 330), new(720, 170), onClick: ui.SaveMeWithLife);
         LabelAt(ui.saveMe_lifeBtn.Transform, "Caption", "REVIVE FOR", 54, Ink, Centre, new(-110, 0), new(400, 100));
         Icon(ui.saveMe_lifeBtn.Transform, "Heart", "heart", Centre, new(170, 0), 96);
         ui.saveMe_LifeCost_Text = LabelAt(ui.saveMe_lifeBtn.Transform, "saveMe_LifeCost_Text", "1", 64, Ink, Centre, new(260, 0), new(100, 100));
-        var owned = Node(card.Transform, "Owned", Bottom, new(0, 230), new(720, 60));
-        LabelAt(owned.Transform, "OwnedCaption", "Lives:", 42, SoftInk, Centre, new(-40, 0), new(300, 60), TextAnchor.MiddleRight);
+        var owned = Node(card.Transform, "Owned", Bottom, new(0, 260), new(720, 60));
+        // The caption ends just left of the middle and the count starts just right of it, so they never meet.
+        LabelAt(owned.Transform, "OwnedCaption", "Lives:", 42, SoftInk, Centre, new(-160, 0), new(300, 60), TextAnchor.MiddleRight);
         ui.saveMe_allLife_Text = LabelAt(owned.Transform, "saveMe_allLife_Text", "0", 42, Ink, Centre, new(70, 0), new(120, 60), TextAnchor.MiddleLeft);
 
         ui.saveMe_adsBtn = ButtonAt(card.Transform, "saveMe_adsBtn", "", AdBlue, Bottom, new(0, 100), new(720, 150));

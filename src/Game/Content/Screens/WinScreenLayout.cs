@@ -181,11 +181,13 @@ internal static class WinScreenLayout
     {
         var lose = Panel(root, "LoseUI", Shade);
         ui.LoseUI = lose.GameObject;
-        var card = CardAt(lose.Transform, "Card", Centre, new(0, 60), new(900, 980));
+        // Top-anchored pieces hang from their top edge: skull, title and subtitle stack down from the
+        // card's top and end above the replay button, which stands on the bottom edge.
+        var card = CardAt(lose.Transform, "Card", Centre, new(0, 60), new(900, 1040));
         Pop(card.GameObject);
-        Icon(card.Transform, "Skull", "boss", Top, new(0, -260), 300);
-        LabelAt(card.Transform, "Title", "LEVEL FAILED", 104, Leave, Top, new(0, -500), new(840, 140));
-        LabelAt(card.Transform, "Subtitle", "Don't give up. Try it again!", 48, SoftInk, Top, new(0, -600), new(840, 70));
+        Icon(card.Transform, "Skull", "boss", Top, new(0, -50), 300);
+        LabelAt(card.Transform, "Title", "LEVEL FAILED", 104, Leave, Top, new(0, -360), new(840, 140));
+        LabelAt(card.Transform, "Subtitle", "Don't give up. Try it again!", 48, SoftInk, Top, new(0, -500), new(840, 70));
         var replay = ButtonAt(card.Transform, "ReplayButton", "", Go, Bottom, new(0, 260), new(640, 170), onClick: ui.ReplayFromLose);
         Icon(replay.Transform, "Replay", "replay", Centre, new(-190, 0), 100);
         LabelAt(replay.Transform, "Caption", "REPLAY", 64, Ink, Centre, new(50, 0), new(380, 110));
