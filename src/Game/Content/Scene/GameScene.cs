@@ -108,7 +108,10 @@ internal static class GameScene
         go.Tag = Camera.MainCameraTag;
         go.Transform.SetPositionAndRotation(CameraStartPosition, Rotation.Euler(CameraPitch, 0, 0));
         var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
+        // The follow keeps the avatar 23 degrees below the view's centre (16 back and 14 up along a 40-degree
+        // pitch): at 56 degrees it stands in the lower fifth of a portrait screen, clear of the edge, and
+        // a jump's zoom pulse still opens the view to 60.
+        camera.FieldOfView = 56f;
         camera.FarClipPlane = 400f;
         // The level's sky paints the background; the clear colour (the level's horizon) shows only without it.
         camera.ClearFlags = CameraClearFlags.Skybox;
