@@ -116,6 +116,50 @@ public class KnockDownTests
     }
 
     [Fact]
+    public void The_cards_ride_the_fallen_body_and_the_enemy_stands_up_where_the_body_came_to_rest()
+    {
+        var (world, enemy, hitter) = Fight(100f, 30f, new Vector3(0, 0, 12));
+        using var _ = world;
+        world.Game.gameState = GameManager.GameState.game;
+        world.Steps(1);
+        var row = enemy.myUI!.Transform;
+        var home = row.LocalPosition;
+        var stoodAt = enemy.Transform.Position;
+        var pelvis = enemy.myRagdoll!.BodyT!;
+
+        Hit(enemy, hitter, 30f);
+        Vector3 restedAt = default;
+        float farthest = 0f;
+        for (int i = 0; i < 200 && enemy.myRagdoll.IsOn; i++)
+        {
+            restedAt = pelvis.Position;
+            world.Steps(1);
+            if (!enemy.myRagdoll.IsOn) break;
+            // Over the body wherever it has got to, at the height the row hangs over a standing enemy.
+            var over = row.Position - pelvis.Position;
+            Assert.True(MathF.Abs(over.X) < 0.01f && MathF.Abs(over.Z) < 0.01f, $"row {row.Position}, body {pelvis.Position}");
+            Assert.Equal(stoodAt.Y + home.Y * enemy.Transform.LocalScale.Y, row.Position.Y, 2);
+            farthest = MathF.Max(farthest, Flat(pelvis.Position - stoodAt));
+        }
+        Assert.True(farthest > 0.3f, $"the body only slid {farthest} m: the push should carry it off its spot");
+
+        // Up again where the body lay, the row back in its place on the enemy.
+        // Seen one frame into the roll: off the resting point only along the way it faces, by one roll frame at most.
+        var standUp = enemy.Transform.Position;
+        var moved = standUp - restedAt;
+        moved.Y = 0;
+        float along = Vector3.Dot(moved, enemy.Transform.Forward);
+        Assert.True(along > -0.01f && along < Enemy.RollDistance * EnemyWorld.Step / Enemy.RollDuration + 0.02f
+            && Flat(moved - enemy.Transform.Forward * along) < 0.03f, $"stood up at {standUp}, the body rested at {restedAt}");
+        Assert.Equal(home, row.LocalPosition);
+        Assert.True(TickUntil(world, () => !enemy.isKnockedDown, 100));
+        var over2 = row.Position - enemy.Transform.Position;
+        Assert.True(Flat(over2) < 0.01f, $"row {row.Position} off the risen enemy at {enemy.Transform.Position}");
+    }
+
+    static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
+
+    [Fact]
     public void The_card_colour_fades_to_grey_once_turned_off()
     {
         var (world, enemy, hitter) = Fight(100f, 50f);

@@ -109,4 +109,51 @@ public class AvatarRunTests
         Assert.Equal(level.stagesInLevel.Count, visited);
         Assert.False(Stagefall.Game.Player.Instance!.IsPlayerLose);
     }
+
+    [Fact]
+    public void A_win_stops_the_avatar_on_the_finish_at_once_and_a_fall_afterwards_loses_nothing()
+    {
+        using var game = new GameFixture(store => store.SetFloat(UIManager.PlayerAgeKey, 30f));
+        Assert.True(game.TickUntil(() => !MainThreadManager.Instance!.LoadingUI!.ActiveSelf), "the loading overlay never went away");
+        BuildPeacefulLevel(game);
+        game.Game.StartGame(false);
+        game.Tick(5);
+        var player = Stagefall.Game.Player.Instance!;
+        var avatar = player.myPlayObjectTemp!;
+        var motor = avatar.rb_PlayerMovements!;
+        var losses = new List<bool>();
+        player.OnPlayerLose += losses.Add;
+        try
+        {
+            var (won, _) = RunToFinish(game, false);
+            Assert.True(won);
+            Assert.False(avatar.CanControl);
+            Assert.Equal(Vector3.Zero, motor.DesiredMove);
+            var v = motor.rb!.Velocity;
+            Assert.Equal(0f, new Vector2(v.X, v.Z).Length(), 3);
+
+            // The finger still drags toward the far edge: the avatar stays where it crossed the finish.
+            var press = new Vector2(game.Host.ScreenCentre.X, game.Host.ScreenCentre.Y * 0.5f);
+            game.Host.Press(press);
+            game.Tick();
+            var at = avatar.Transform.Position;
+            Steer(game, press, avatar.Transform.Forward);
+            game.Tick(120);
+            var moved = avatar.Transform.Position - at;
+            Assert.True(new Vector2(moved.X, moved.Z).Length() < 0.05f, $"the avatar walked {moved} after the win");
+            game.Host.Release();
+
+            // Thrown off the stage after the win it falls to its death, but the won run stays won.
+            motor.rb.Position = at + new Vector3(0, -40f, 0);
+            game.Tick(60 * 4);
+            Assert.False(avatar.isAlive);
+            Assert.True(player.IsPlayerWin);
+            Assert.False(player.IsPlayerLose);
+            Assert.DoesNotContain(true, losses);
+        }
+        finally
+        {
+            player.OnPlayerLose -= losses.Add;
+        }
+    }
 }

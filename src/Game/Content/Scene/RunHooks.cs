@@ -14,7 +14,7 @@ internal static class RunHooks
     {
         var avatar = Player.Instance.Alive() ? Player.Instance!.myPlayObjectTemp : null;
         if (!avatar.Alive()) return;
-        avatar!.CanControl = false;
+        avatar!.StopAtWin();
         avatar.PlaySFX(avatar.playerWin_SFX);
     };
 

@@ -81,6 +81,10 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
 
     GameManager? _subscribedTo;
 
+    /// <summary>Where the card row hangs on the standing enemy, kept while the row rides the fallen body.</summary>
+    Vector3 rowHome;
+    bool rowOnBody;
+
     /// <summary>The avatar the enemy hunts; null while there is none.</summary>
     PlayObjectTemp? playAbleObjectTarget => player.Alive() && player!.myPlayObjectTemp.Alive() ? player.myPlayObjectTemp : null;
 
@@ -384,6 +388,7 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         }
         if (capsuleCol.Alive()) capsuleCol!.Enabled = false;
         if (myRagdoll.Alive()) myRagdoll!.TurnOn(pushDir, 10f);
+        RowOnBody(true);
 
         foreach (var card in myKnockDownCards)
         {
@@ -412,6 +417,7 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         else Transform.Rotation = facing;
 
         if (myRagdoll.Alive()) myRagdoll!.TurnOff();
+        RowOnBody(false);
         if (myAnimator.Alive())
         {
             myAnimator!.Rebind();
@@ -424,6 +430,32 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         if (rb.Alive()) rb!.IsKinematic = false;
         if (capsuleCol.Alive()) capsuleCol!.Enabled = true;
         isKnockedDown = false;
+    }
+
+    /// <summary>
+    /// A knocked-down body slides and tumbles away from where the enemy stood; its cards go with it, so the
+    /// stars hang over the body and not over the empty ground it left.
+    /// </summary>
+    void RowOnBody(bool on)
+    {
+        if (!myUI.Alive() || rowOnBody == on) return;
+        if (on) rowHome = myUI!.Transform.LocalPosition;
+        else myUI!.Transform.LocalPosition = rowHome;
+        rowOnBody = on;
+        if (on) FollowBodyWithRow();
+    }
+
+    protected override void LateUpdate() => FollowBodyWithRow();
+
+    void FollowBodyWithRow()
+    {
+        if (!rowOnBody || !myUI.Alive() || !myRagdoll.Alive() || !myRagdoll!.BodyT.Alive()) return;
+        var row = myUI!.Transform;
+        var parent = row.Parent;
+        var home = parent is null ? rowHome : parent.TransformPoint(rowHome);
+        var body = myRagdoll.BodyT!.Position;
+        var root = Transform.Position;
+        row.Position = new Vector3(home.X + body.X - root.X, home.Y, home.Z + body.Z - root.Z);
     }
 
     IEnumerator RollMovement(Vector3 startPos, Vector3 targetPos, float duration)

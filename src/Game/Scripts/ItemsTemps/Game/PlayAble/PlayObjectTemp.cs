@@ -302,6 +302,25 @@ public partial class PlayObjectTemp : Behaviour, IHittable
         }
     }
 
+    /// <summary>
+    /// The run is won: the finger no longer steers, and the avatar stops where it crossed the finish at once,
+    /// not a step later, so the last stride cannot carry it over the stage's edge.
+    /// </summary>
+    public void StopAtWin()
+    {
+        CanControl = false;
+        var motor = rb_PlayerMovements;
+        if (!motor.Alive()) return;
+        motor.ClearMove();
+        var body = motor.rb;
+        if (body.Alive() && !body.IsKinematic)
+        {
+            // Only the run is stopped: a body in mid-air still comes down.
+            body.Velocity = new Vector3(0f, body.Velocity.Y, 0f);
+            body.AngularVelocity = Vector3.Zero;
+        }
+    }
+
     static Vector3 Flat(Vector3 v)
     {
         v.Y = 0f;
