@@ -46,6 +46,10 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
     int _rayMask;
     bool _rayTriggers;
     int _stamp;
+    int _reservedPairs;
+
+    /// <summary>Bytes the library itself allocated in the last fixed step (for the benchmark; ours should be none).</summary>
+    internal long LibraryStepBytes;
 
     public bool QueriesHitTriggers = true;
 
@@ -131,6 +135,7 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
         c.Id = ++_nextId;
         _colliders.Add(c);
         if (c.IsTrigger) _triggers.Add(c);
+        ReserveForLevel();
         var rb = FindBody(c.Transform);
         if (rb is not null) AttachToBody(c, rb);
         else MakeStatic(c);
@@ -339,6 +344,28 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
         ApplyMaterial(rb);
         ApplyMass(rb);
         _jointsPending = true;
+        ReserveForLevel();
+    }
+
+    /// <summary>
+    /// Grows the per-step buffers while the level is being built, so that piles settling and triggers filling
+    /// up later do not grow them inside a step. Doubling keeps the cost of a big level's loading small.
+    /// </summary>
+    void ReserveForLevel()
+    {
+        int colliders = _colliders.Count;
+        if (_candidates.Capacity < colliders) _candidates.Capacity = Math.Max(colliders, _candidates.Capacity * 2);
+        if (_overlaps.Capacity < colliders) _overlaps.Capacity = Math.Max(colliders, _overlaps.Capacity * 2);
+        // A resting box touches about three others; a trigger rarely holds more than a handful at once.
+        int pairs = 3 * _bodies.Count + 4 * _triggers.Count;
+        if (pairs <= _reservedPairs) return;
+        _reservedPairs = Math.Max(pairs, _reservedPairs * 2);
+        _contactsNow.EnsureCapacity(_reservedPairs);
+        _contactsBefore.EnsureCapacity(_reservedPairs);
+        _triggersNow.EnsureCapacity(_reservedPairs);
+        _triggersBefore.EnsureCapacity(_reservedPairs);
+        _events.EnsureCapacity(_reservedPairs);
+        _eventContacts.EnsureCapacity(_reservedPairs);
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -530,7 +557,9 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
             foreach (var j in _joints) if (j.Built.Count == 0) TryBuildJoint(j);
         }
         BeforeStep(dt);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         J.Step(dt, false);
+        LibraryStepBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         AfterStep();
         WritePoses(1f);
         DetectTriggers();
