@@ -7,8 +7,7 @@ namespace Stagefall.Game.Tests.Runs;
 /// <summary>
 /// A scripted player on the real scene: a finger held on the joystick steering the avatar, seen from the
 /// camera, to the live enemies of the stage it stands on and then on to the open pad or the finish. The
-/// avatar's own automatic melee does the fighting. Caged hostages hang out of a walking avatar's reach and
-/// are left alone.
+/// avatar's own automatic melee does the fighting; a caged hostage it passes close under is freed on the way.
 /// </summary>
 internal sealed class ScriptedRun
 {
@@ -106,8 +105,8 @@ internal sealed class ScriptedRun
         return done();
     }
 
-    // A drag from the press point in the direction that, seen from the camera, runs along the heading.
-    void Steer(Vector3 worldDirection)
+    /// <summary>A drag from the press point in the direction that, seen from the camera, runs along the heading.</summary>
+    public void Steer(Vector3 worldDirection)
     {
         var cam = Camera.Main!.Transform;
         var forward = Vector3.Normalize(new Vector3(cam.Forward.X, 0, cam.Forward.Z));

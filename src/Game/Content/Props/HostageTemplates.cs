@@ -42,6 +42,7 @@ public static class HostageTemplates
         Recolour(chute, CharacterArt.CanopyColor, canopy);
         var cage = root.Transform.Find(CageName)!.GameObject;
         Recolour(cage.Transform, CharacterArt.CanopyColor, canopy);
+        AddReach(cage);
 
         var hostage = root.AddComponent<HostageNPC>();
         hostage.rb = body;
@@ -53,6 +54,25 @@ public static class HostageTemplates
         hostage.destroyedParticles = DebrisPieces.Add(root.Transform, 10, new Vector3(0, 1.2f, 0), new Vector3(1.5f, 2.3f, 1.5f),
             [new Color(0.35f, 0.3f, 0.28f), new Color(0.55f, 0.35f, 0.18f)], 0.2f, kick: 3f);
         return root;
+    }
+
+    /// <summary>Lowest point, under the cage's floor, that the cage can be struck at.</summary>
+    public const float ReachBelow = StageTemplateFactory.AirHeight - 0.6f;
+
+    /// <summary>
+    /// The cage hangs at air height, above the swing of an avatar on the floor: a trigger volume under it
+    /// reaches down to shoulder height, so walking up to the cage is enough to break it open. It is part
+    /// of the cage and goes when the cage does, leaving the freed body its own capsule.
+    /// </summary>
+    static void AddReach(GameObject cage)
+    {
+        cage.Tag = GameTags.Hostage;
+        cage.Layer = GameLayers.Hostage;
+        const float top = 2.3f;
+        var reach = cage.AddComponent<BoxCollider>();
+        reach.IsTrigger = true;
+        reach.Size = new Vector3(1.5f, top + ReachBelow, 1.5f);
+        reach.Center = new Vector3(0, (top - ReachBelow) / 2f, 0);
     }
 
     static void Recolour(Transform part, Color from, Color to)
