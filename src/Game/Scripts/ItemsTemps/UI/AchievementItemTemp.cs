@@ -5,7 +5,7 @@ using Stagefall.Engine.UI;
 namespace Stagefall.Game;
 
 /// <summary>One row of the achievements screen: icon, name, text, reward, count and bar, and its claim control.</summary>
-public sealed class AchievementItemTemp : Behaviour
+public sealed class AchievementItemTemp : ClaimRowTemp
 {
     public AchievementsManager.Achievement? achievement;
     public Image? Icon;
@@ -20,23 +20,7 @@ public sealed class AchievementItemTemp : Behaviour
     public Image? progressBar;
     public Button? claim_btn;
 
-    Button? _listenedButton;
-
-    protected override void Awake() => Listen();
-
-    protected override void OnDestroy()
-    {
-        if (_listenedButton is not null) _listenedButton.OnClick.RemoveListener(Claim);
-        _listenedButton = null;
-    }
-
-    void Listen()
-    {
-        if (claim_btn is null || _listenedButton == claim_btn) return;
-        _listenedButton?.OnClick.RemoveListener(Claim);
-        claim_btn.OnClick.AddListener(Claim);
-        _listenedButton = claim_btn;
-    }
+    protected override Button? ClaimButton => claim_btn;
 
     /// <summary>Shows the achievement; the claim control answers only while it is completed and not claimed.</summary>
     public void SetValues(AchievementsManager.Achievement achievement_)
@@ -56,7 +40,7 @@ public sealed class AchievementItemTemp : Behaviour
     }
 
     /// <summary>Claims the row's achievement and pays its reward, once.</summary>
-    public void Claim()
+    public override void Claim()
     {
         AchievementsManager? manager = AchievementsManager.Instance;
         if (achievement is null || manager is null || !achievement.NeedsClaim) return;

@@ -5,7 +5,7 @@ using Stagefall.Engine.UI;
 namespace Stagefall.Game;
 
 /// <summary>One row of the missions screen: the mission's text, its count and bar, and its claim control.</summary>
-public sealed class MissionItemTemp : Behaviour
+public sealed class MissionItemTemp : ClaimRowTemp
 {
     public MissionsManager.Mission? mission;
     public Text? description;
@@ -15,23 +15,7 @@ public sealed class MissionItemTemp : Behaviour
     public GameObject? Claimed_go;
     public Image? progressBar;
 
-    Button? _listenedButton;
-
-    protected override void Awake() => Listen();
-
-    protected override void OnDestroy()
-    {
-        if (_listenedButton is not null) _listenedButton.OnClick.RemoveListener(Claim);
-        _listenedButton = null;
-    }
-
-    void Listen()
-    {
-        if (complete_btn is null || _listenedButton == complete_btn) return;
-        _listenedButton?.OnClick.RemoveListener(Claim);
-        complete_btn.OnClick.AddListener(Claim);
-        _listenedButton = complete_btn;
-    }
+    protected override Button? ClaimButton => complete_btn;
 
     /// <summary>Shows the mission: text, count, bar, the claim control while completed and the mark once claimed.</summary>
     public void SetValues(MissionsManager.Mission mission_)
@@ -50,7 +34,7 @@ public sealed class MissionItemTemp : Behaviour
     }
 
     /// <summary>Claims the row's mission and pays its reward, once: a claimed mission pays nothing more.</summary>
-    public void Claim()
+    public override void Claim()
     {
         MissionsManager? manager = MissionsManager.Instance;
         if (mission is null || manager is null) return;
