@@ -11,19 +11,6 @@ public static class JoystickCanvas
     /// <summary>The ring's radius in canvas units; a drag this far is full deflection.</summary>
     public const float Radius = 150f;
 
-    /// <summary>A screen canvas of its own holding the joystick, for a scene whose interface has none.</summary>
-    public static JoystickController BuildOwnCanvas(GameObject go)
-    {
-        var canvas = go.AddComponent<Canvas>();
-        canvas.SortingOrder = -10; // under every screen of the interface
-        var area = new GameObject(AreaName, go.Transform).AddComponent<RectTransform>();
-        // The lower two thirds of the screen take the finger; the top stays free for the screens' buttons.
-        area.AnchorMin = Vector2.Zero;
-        area.AnchorMax = new Vector2(1f, 0.66f);
-        area.SizeDelta = Vector2.Zero;
-        return Attach(area);
-    }
-
     /// <summary>Fits the joystick onto a touch area: the area listens, the ring rests in its lower middle.</summary>
     public static JoystickController Attach(RectTransform area)
     {
