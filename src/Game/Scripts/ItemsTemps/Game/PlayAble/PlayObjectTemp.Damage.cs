@@ -7,10 +7,8 @@ namespace Stagefall.Game;
 
 public partial class PlayObjectTemp
 {
-    public const float HitFlashHalfTime = 0.15f;
     public const float ReviveShieldTime = 3f;
     public const float RagdollForce = 10f;
-    static readonly Color HitColor = new(1f, 0f, 0f, 1f);
 
     Color? bodyColor;
 
@@ -39,26 +37,10 @@ public partial class PlayObjectTemp
     /// <remarks>The flash tints from the body's own colour, which is its "white": our bodies carry their colour in the material.</remarks>
     public IEnumerator TakeDamageVisual()
     {
-        if (!myRenderer.Alive()) yield break;
-        var material = myRenderer.Material;
-        if (material is null) yield break;
+        if (!myRenderer.Alive() || myRenderer.Material is not { } material) yield break;
         var rest = bodyColor ??= material.Color;
-
-        float t = 0f;
-        do
-        {
-            t += Time.DeltaTime / HitFlashHalfTime;
-            material.Color = Color.Lerp(rest, HitColor, GameMath.Clamp01(t));
-            yield return null;
-        } while (t < 1f);
-
-        t = 0f;
-        do
-        {
-            t += Time.DeltaTime / HitFlashHalfTime;
-            material.Color = Color.Lerp(HitColor, rest, GameMath.Clamp01(t));
-            yield return null;
-        } while (t < 1f);
+        var flash = HitFlash.Run(myRenderer, rest);
+        while (flash.MoveNext()) yield return flash.Current;
     }
 
     void HandleFallingDeath(RB_PlayerMovements? motor)
