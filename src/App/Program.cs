@@ -30,11 +30,19 @@ if (options.Version)
     return 0;
 }
 
+// Sounds, pictures and level records are made on workers while the store and the window open and the
+// scene is built; a sound asked for before it is ready starts when it is.
+var startup = new StartupReport();
+if (!options.Headless && !options.TestScene) Stagefall.Game.Content.StartupWork.Begin();
+
 var folder = DataFolder.Resolve(options.DataDir);
 Log.OpenFile(folder.LogPath);
 Log.Info($"Stagefall starting; data folder {folder.Path}");
-using var store = PreferenceStore.Open(folder.StorePath);
-Prefs.Store = store;
+// The save file and the sound device each take a good part of the start: they open on workers while the
+// window opens, and both are in place before the scene is built (the first to use them).
+var storeOpening = Task.Run(() => PreferenceStore.Open(folder.StorePath));
+var soundDevice = options.Headless ? null : Task.Run(Stagefall.Engine.Raylib.Audio.RaylibAudio.TryCreateBackend);
+PreferenceStore? store = null;
 
 Stagefall.Engine.Platform.Platform.Ads = AdNetworkFor(options);
 Stagefall.Engine.Platform.Platform.Analytics =
@@ -45,20 +53,28 @@ var runtime = new Runtime();
 runtime.Quitting += Prefs.Save;
 try
 {
-    // The sound device opens before the scene so the sound service finds it when it wakes up.
-    if (!options.Headless) Stagefall.Engine.Raylib.Audio.RaylibAudio.Install(runtime);
-    return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
+    return options.Headless ? RunHeadless(runtime, options, BeforeScene) : RunWindow(runtime, options, startup, BeforeScene);
 }
 finally
 {
     Log.Info("Stagefall closed");
     Log.CloseFile();
+    (store ?? (storeOpening.IsCompletedSuccessfully ? storeOpening.Result : null))?.Dispose();
 }
 
-static int RunWindow(Runtime runtime, AppOptions options)
+// The save is read by the scene's managers as they wake, and the sound service looks for the device then.
+void BeforeScene()
+{
+    store = storeOpening.GetAwaiter().GetResult();
+    Prefs.Store = store;
+    if (soundDevice is not null) Stagefall.Engine.Raylib.Audio.RaylibAudio.Install(runtime, soundDevice.GetAwaiter().GetResult());
+}
+
+static int RunWindow(Runtime runtime, AppOptions options, StartupReport startup, Action beforeScene)
 {
     var host = new DesktopHost(runtime, new DesktopHostOptions
     {
+        FrameShown = startup.FrameShown,
         MaxFrames = options.SmokeFrames,
         ScreenshotPath = options.SmokeFrames > 0 ? options.ScreenshotPath : null,
         PointerScript = options.SmokeFrames > 0 ? SmokePointer(options.SmokeFrames) : null,
@@ -69,6 +85,7 @@ static int RunWindow(Runtime runtime, AppOptions options)
     {
         // The window comes first: the interface's font and atlas live on the graphics device.
         if (!host.Open()) return 1;
+        beforeScene();
         Stagefall.Engine.Raylib.UI.RaylibUiRenderer.Install(host.OverlayPasses, runtime,
             p => Stagefall.Engine.Rendering.Camera.Main?.WorldToScreenPoint(p));
         StartupScene.Load(runtime, options);
@@ -89,8 +106,9 @@ static Stagefall.Engine.Platform.SimulatedAdNetwork AdNetworkFor(AppOptions opti
     return network;
 }
 
-static int RunHeadless(Runtime runtime, AppOptions options)
+static int RunHeadless(Runtime runtime, AppOptions options, Action beforeScene)
 {
+    beforeScene();
     var host = new HeadlessHost(runtime);
     StartupScene.Load(runtime, options);
     int frames = options.SmokeFrames > 0 ? options.SmokeFrames : 600;

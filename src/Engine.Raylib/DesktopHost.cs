@@ -92,6 +92,7 @@ public sealed class DesktopHost : IDisposable
             bool last_ = _options.MaxFrames > 0 && FramesShown >= _options.MaxFrames;
             if (last_ && _options.ScreenshotPath is { } path) SaveScreenshot(path);
             Rl.EndDrawing();
+            _options.FrameShown?.Invoke(FramesShown);
             if (last_) break;
         }
         return true;

@@ -17,4 +17,6 @@ public sealed class DesktopHostOptions
     /// a value replaces the mouse for that frame (pixels from the bottom-left, held or not), null leaves the mouse.
     /// </summary>
     public Func<long, Vector2, (Vector2 Position, bool Held)?>? PointerScript;
+    /// <summary>Called after each shown frame has gone to the screen (buffers swapped), with the frames shown so far.</summary>
+    public Action<long>? FrameShown;
 }

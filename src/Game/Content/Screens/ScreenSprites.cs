@@ -17,6 +17,9 @@ internal static class ScreenSprites
     /// <summary>A screen picture by name, or one of the shared interface pictures.</summary>
     public static Sprite? Get(string name) => Atlas.Value.Get(name) ?? ProceduralSprites.Shared.Get(name);
 
+    /// <summary>Paints the atlas now if nobody has yet (the start-up work calls it on a worker).</summary>
+    public static void Paint() => _ = Atlas.Value;
+
     static SpriteAtlas Build()
     {
         var b = new SpriteAtlasBuilder();
