@@ -48,18 +48,17 @@ public static class BotSight
         return best;
     }
 
-    /// <summary>Where the nearest shut cage of the stage hangs, or null.</summary>
-    public static Vector3? NearestCagedHostage(StageTemp stage, LevelTemp? level, Vector3 from)
+    /// <summary>The nearest hostage of the stage still in its cage, leaving out those given up on; null when none.</summary>
+    public static HostageNPC? NearestCagedHostage(StageTemp stage, Vector3 from, IReadOnlySet<HostageNPC> leaveOut)
     {
-        _ = level;
-        Vector3? best = null;
+        HostageNPC? best = null;
         float bestDistance = float.PositiveInfinity;
         foreach (var hostage in stage.hostagesInStage)
         {
-            if (!hostage.Alive() || hostage.isFree) continue;
+            if (!hostage.Alive() || hostage.isFree || leaveOut.Contains(hostage)) continue;
             var at = hostage.Transform.Position;
             float d = Vector2.DistanceSquared(new Vector2(at.X, at.Z), new Vector2(from.X, from.Z));
-            if (d < bestDistance) (best, bestDistance) = (at, d);
+            if (d < bestDistance) (best, bestDistance) = (hostage, d);
         }
         return best;
     }

@@ -21,7 +21,11 @@ public sealed class LevelBot
     /// <summary>How far behind an exit pad the run-up starts, so the avatar crosses the pad heading for the next stage.</summary>
     const float RunUp = 3.5f;
     /// <summary>Seconds an air enemy may stay unbeaten while the avatar stands under it before the bot jumps at it from an inner pad.</summary>
-    const float UnderAirEnemyPatience = 1.5f;
+    const float UnderAirEnemyPatience = 3f;
+    /// <summary>Seconds the bot tries to reach one cage before it leaves that hostage in it (hostages do not stand between a player and the finish).</summary>
+    const float HostagePatience = 10f;
+    /// <summary>Seconds off the ground without rising or falling before the bot takes it that the avatar stands on something (a prop, a machine) and steers on.</summary>
+    const float StandingOnSomethingAfter = 0.4f;
 
     Vector2 _pointer;
     bool _held;
@@ -34,6 +38,10 @@ public sealed class LevelBot
     float _underAirTime;
     IEnemy? _airTarget;
     Vector3? _padRunTo;
+    float _stillInAir;
+    HostageNPC? _hostage;
+    float _hostageTime;
+    readonly HashSet<HostageNPC> _hostagesLeft = new();
 
     /// <summary>Revives the bot asks for in one run at most; past that it lets the continue offer run out.</summary>
     public int MaxRevives { get; set; } = 3;
@@ -55,6 +63,10 @@ public sealed class LevelBot
         _underAirTime = 0f;
         _airTarget = null;
         _padRunTo = null;
+        _stillInAir = 0f;
+        _hostage = null;
+        _hostageTime = 0f;
+        _hostagesLeft.Clear();
         RevivesAsked = 0;
         Doing = "waiting for the run";
     }
@@ -156,7 +168,10 @@ public sealed class LevelBot
         var motor = avatar.rb_PlayerMovements;
         var stage = avatar.myCurrentStage;
         var at = avatar.Transform.Position;
-        if (motor is null || !motor.IsGrounded() || stage is null)
+        bool grounded = motor is not null && motor.IsGrounded();
+        if (!grounded && motor?.rb is { } body && MathF.Abs(body.Velocity.Y) < 0.2f) _stillInAir += deltaTime;
+        else _stillInAir = 0f;
+        if (stage is null || (!grounded && _stillInAir < StandingOnSomethingAfter))
         {
             Doing = _launching ? "jumping to the next stage" : "in the air";
             return;
@@ -206,10 +221,13 @@ public sealed class LevelBot
         }
         _underAirTime = 0f;
 
-        if (BotSight.NearestCagedHostage(stage, level, at) is { } cage)
+        if (BotSight.NearestCagedHostage(stage, at, _hostagesLeft) is { } hostage)
         {
+            _hostageTime = ReferenceEquals(hostage, _hostage) ? _hostageTime + deltaTime : deltaTime;
+            _hostage = hostage;
+            if (_hostageTime > HostagePatience) _hostagesLeft.Add(hostage);
             Doing = "freeing a hostage";
-            _heading = cage - at;
+            _heading = hostage.Transform.Position - at;
             return;
         }
 
