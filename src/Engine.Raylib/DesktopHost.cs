@@ -31,6 +31,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Screen-space passes drawn after the world each frame, in order (the interface plugs in here).</summary>
     public List<Action> OverlayPasses { get; } = new();
 
+    /// <summary>Stopwatch ticks the last frame spent drawing the screen-space passes (the interface).</summary>
+    public long LastOverlayTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks the last frame spent handing the picture over (the swap, and the software rasteriser finishing it).</summary>
+    public long LastPresentTicks { get; private set; }
+
     /// <summary>Frames shown so far.</summary>
     public long FramesShown { get; private set; }
 
@@ -87,11 +93,15 @@ public sealed class DesktopHost : IDisposable
             Rl.BeginDrawing();
             Rl.ClearBackground(Raylib_cs.Color.Black);
             Runtime.Tick(dt);
+            long overlays = Stopwatch.GetTimestamp();
             DrawOverlays();
             FramesShown++;
             bool last_ = _options.MaxFrames > 0 && FramesShown >= _options.MaxFrames;
             if (last_ && _options.ScreenshotPath is { } path) SaveScreenshot(path);
+            long present = Stopwatch.GetTimestamp();
             Rl.EndDrawing();
+            LastPresentTicks = Stopwatch.GetTimestamp() - present;
+            LastOverlayTicks = present - overlays;
             _options.FrameShown?.Invoke(FramesShown);
             if (last_) break;
         }
@@ -100,11 +110,11 @@ public sealed class DesktopHost : IDisposable
 
     void ApplyFrameRate()
     {
-        int target = Runtime.Time.TargetFrameRate;
+        int target = _options.Uncapped ? int.MaxValue : Runtime.Time.TargetFrameRate;
         if (target == _appliedFrameRate) return;
         _appliedFrameRate = target;
-        // -1 (not set) runs at 60, as the phone does by default.
-        Rl.SetTargetFPS(target > 0 ? target : 60);
+        // -1 (not set) runs at 60, as the phone does by default; an uncapped run never waits.
+        Rl.SetTargetFPS(target == int.MaxValue ? 0 : target > 0 ? target : 60);
     }
 
     static void ReadInput(InputState input, Func<long, Vector2, (Vector2 Position, bool Held)?>? script, long frame)

@@ -79,11 +79,19 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Draw calls made for meshes last frame (one per batch).</summary>
     public int LastBatchCount { get; private set; }
 
+    /// <summary>Draw calls of every kind made last frame: the mesh batches, the sky and the effects.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Triangles sent last frame: every batch's copies, the effects' and the sky's.</summary>
+    public long LastTriangleCount { get; private set; }
+
     public void Render(RenderWorld world)
     {
         _cameras.Clear();
         foreach (var c in world.Cameras) if (c.IsActiveAndEnabled) _cameras.Add(c);
         LastBatchCount = 0;
+        LastDrawCalls = 0;
+        LastTriangleCount = 0;
         if (_cameras.Count == 0)
         {
             Rl.ClearBackground(Raylib_cs.Color.Black);
@@ -132,6 +140,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         DrawBatches(outlineEnd, _batches.Count, outline: false);
         EndMeshDrawing();
         LastBatchCount += _batches.Count;
+        LastDrawCalls += _batches.Count;
+        foreach (ref readonly var b in CollectionsMarshal.AsSpan(_batches)) LastTriangleCount += (long)(b.Mesh.IndexCount / 3) * b.Count;
 
         DrawEffects(world, camera);
         Rlgl.EnableDepthMask();
@@ -387,6 +397,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        LastDrawCalls++;
+        LastTriangleCount += positions.Length / 3;
     }
 
     void DrawSky(Camera camera, EngineMaterial sky)
@@ -405,6 +417,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rl.BeginShaderMode(_sky);
         Rl.DrawRectangle(0, 0, w, h, Raylib_cs.Color.White);
         Rl.EndShaderMode();
+        LastDrawCalls++;
+        LastTriangleCount += 2;
     }
 
     // One overload per uniform type: a generic with a type switch would box every value.

@@ -173,7 +173,13 @@ public sealed class Animator : Behaviour, IClipEventSink
         SamplePose(layout);
     }
 
-    protected internal override void Update() => Update(Core.Time.DeltaTime);
+    protected internal override void Update()
+    {
+        var profile = GameObject.Runtime?.Profile;
+        long started = profile?.Start() ?? 0;
+        Update(Core.Time.DeltaTime);
+        profile?.AddAnimation(started);
+    }
 
     protected internal override void OnCloned()
     {
