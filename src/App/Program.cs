@@ -78,6 +78,7 @@ static int RunWindow(Runtime runtime, AppOptions options, StartupReport startup,
     var host = new DesktopHost(runtime, new DesktopHostOptions
     {
         FrameShown = startup.FrameShown,
+        KeepUnchangedFrames = true,
         MaxFrames = options.SmokeFrames,
         ScreenshotPath = options.SmokeFrames > 0 ? options.ScreenshotPath : null,
         PointerScript = options.SmokeFrames > 0 ? SmokePointer(options.SmokeFrames) : null,
@@ -89,7 +90,7 @@ static int RunWindow(Runtime runtime, AppOptions options, StartupReport startup,
         // The window comes first: the interface's font and atlas live on the graphics device.
         if (!host.Open()) return 1;
         beforeScene();
-        Stagefall.Engine.Raylib.UI.RaylibUiRenderer.Install(host.OverlayPasses, runtime,
+        Stagefall.Engine.Raylib.UI.RaylibUiRenderer.Install(host.OverlayPasses, host.OverlayChecks, runtime,
             p => Stagefall.Engine.Rendering.Camera.Main?.WorldToScreenPoint(p));
         StartupScene.Load(runtime, options);
         if (!host.Run()) return 1;

@@ -37,6 +37,23 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Stopwatch ticks the last frame spent handing the picture over (the swap, and the software rasteriser finishing it).</summary>
     public long LastPresentTicks { get; private set; }
 
+    /// <summary>
+    /// Asked after each frame's tick whether an overlay's picture changed since it was last drawn (the
+    /// interface adds its check here); with none changed and the world's frame the same, the frame is kept.
+    /// </summary>
+    public List<Func<bool>> OverlayChecks { get; } = new();
+
+    /// <summary>Frames left undrawn because they would have looked the same as the one on screen.</summary>
+    public long FramesKept { get; private set; }
+
+    /// <summary>
+    /// Seconds a kept picture stands at most before it is drawn again anyway: a window system that lost
+    /// the window's contents (uncovered, moved between screens) gets them back within this time.
+    /// </summary>
+    public const double RedrawAtLeastEvery = 0.5;
+
+    double _drawnAt = double.NegativeInfinity;
+
     /// <summary>Frames shown so far.</summary>
     public long FramesShown { get; private set; }
 
@@ -89,14 +106,36 @@ public sealed class DesktopHost : IDisposable
             float dt = (float)(now - last);
             last = now;
 
+            // A frame that would draw the very picture on screen is left undrawn (a still menu, a paused
+            // run): the game still runs its frame, only the drawing and the hand-over are saved.
+            bool mayKeep = _options.KeepUnchangedFrames && _renderer is not null && !_options.Uncapped;
+            if (_renderer is not null) _renderer.DeferDrawing = mayKeep;
             ReadInput(Runtime.Input, _options.PointerScript, FramesShown);
             Rl.BeginDrawing();
-            Rl.ClearBackground(Raylib_cs.Color.Black);
+            if (!mayKeep) Rl.ClearBackground(Raylib_cs.Color.Black);
             Runtime.Tick(dt);
-            long overlays = Stopwatch.GetTimestamp();
-            DrawOverlays();
             FramesShown++;
             bool last_ = _options.MaxFrames > 0 && FramesShown >= _options.MaxFrames;
+            if (mayKeep && !last_ && !_renderer!.FrameChanged && !OverlaysChanged() && now - _drawnAt < RedrawAtLeastEvery)
+            {
+                FramesKept++;
+                LastOverlayTicks = LastPresentTicks = 0;
+                // What the hand-over would have done: read the window's events, then wait out the frame.
+                Rl.PollInputEvents();
+                double frameTime = _appliedFrameRate > 0 && _appliedFrameRate != int.MaxValue ? 1.0 / _appliedFrameRate : 1.0 / 60;
+                double rest = frameTime - (clock.Elapsed.TotalSeconds - now);
+                if (rest > 0) Rl.WaitTime(rest);
+                _options.FrameShown?.Invoke(FramesShown);
+                continue;
+            }
+            _drawnAt = now;
+            if (mayKeep)
+            {
+                Rl.ClearBackground(Raylib_cs.Color.Black);
+                _renderer!.Submit();
+            }
+            long overlays = Stopwatch.GetTimestamp();
+            DrawOverlays();
             if (last_ && _options.ScreenshotPath is { } path) SaveScreenshot(path);
             long present = Stopwatch.GetTimestamp();
             Rl.EndDrawing();
@@ -106,6 +145,22 @@ public sealed class DesktopHost : IDisposable
             if (last_) break;
         }
         return true;
+    }
+
+    bool OverlaysChanged()
+    {
+        bool changed = false;
+        // Every check runs: each one readies its own picture for the frame.
+        foreach (var check in OverlayChecks)
+        {
+            try { changed |= check(); }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Overlay check");
+                changed = true;
+            }
+        }
+        return changed;
     }
 
     void ApplyFrameRate()

@@ -17,6 +17,8 @@ public sealed class DesktopHostOptions
     /// a value replaces the mouse for that frame (pixels from the bottom-left, held or not), null leaves the mouse.
     /// </summary>
     public Func<long, Vector2, (Vector2 Position, bool Held)?>? PointerScript;
+    /// <summary>Leaves a frame undrawn when it would look exactly like the one on screen (the game's window does; never with <see cref="Uncapped"/>).</summary>
+    public bool KeepUnchangedFrames;
     /// <summary>Runs as fast as the machine draws, whatever frame rate the game asks for (benchmarks).</summary>
     public bool Uncapped;
     /// <summary>Called after each shown frame has gone to the screen (buffers swapped), with the frames shown so far.</summary>
