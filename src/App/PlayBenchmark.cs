@@ -30,7 +30,7 @@ internal static class PlayBenchmark
     struct Frame
     {
         public double Ms, Update, Physics, Animation, Render, Interface, Present;
-        public long MainBytes, AllBytes, PhysicsBytes;
+        public long MainBytes, AllBytes, PhysicsBytes, UpdateBytes, RenderBytes;
         public int DrawCalls;
         public long Triangles;
     }
@@ -124,6 +124,8 @@ internal static class PlayBenchmark
                     MainBytes = main - mainBytesAt,
                     AllBytes = all - allBytesAt,
                     PhysicsBytes = profile.PhysicsBytes,
+                    UpdateBytes = profile.UpdateBytes,
+                    RenderBytes = profile.RenderBytes,
                     DrawCalls = renderer?.LastDrawCalls ?? 0,
                     Triangles = renderer?.LastTriangleCount ?? 0,
                 });
@@ -199,6 +201,9 @@ internal static class PlayBenchmark
         int allocating = frames.Count(f => f.MainBytes - f.PhysicsBytes > 0);
         Console.WriteLine(string.Create(c,
             $"  allocated a frame: main thread {(double)(mainBytes - physicsBytes) / n:F0} B outside the physics step ({allocating} of {n} frames allocate), physics step {(double)physicsBytes / n:F0} B, all threads {(double)allBytes / n:F0} B"));
+        long updateBytes = frames.Sum(f => f.UpdateBytes), renderBytes = frames.Sum(f => f.RenderBytes);
+        Console.WriteLine(string.Create(c,
+            $"    of the main thread's: game update {(double)updateBytes / n:F0} B, render {(double)renderBytes / n:F0} B, host, interface and the rest {(double)(mainBytes - physicsBytes - updateBytes - renderBytes) / n:F0} B"));
         Console.WriteLine($"  collections while counting: gen0 {gcs.Item1}, gen1 {gcs.Item2}, gen2 {gcs.Item3}");
         Console.WriteLine("  slowest frames:");
         foreach (var f in frames.OrderByDescending(f => f.Ms).Take(5))

@@ -22,6 +22,10 @@ public sealed class FrameProfile
     public long RenderTicks;
     /// <summary>Bytes the main thread allocated inside the physics steps (the physics library's own included).</summary>
     public long PhysicsBytes;
+    /// <summary>Bytes the main thread allocated inside the render systems.</summary>
+    public long RenderBytes;
+    /// <summary>Bytes the main thread allocated in the rest of the frame (the behaviours, routines, tasks, animators).</summary>
+    public long UpdateBytes;
 
     /// <summary>Now, when counting (0 when off).</summary>
     public long Start() => Enabled ? Stopwatch.GetTimestamp() : 0;
@@ -34,6 +38,6 @@ public sealed class FrameProfile
 
     public void Reset()
     {
-        UpdateTicks = PhysicsTicks = AnimationTicks = RenderTicks = PhysicsBytes = 0;
+        UpdateTicks = PhysicsTicks = AnimationTicks = RenderTicks = PhysicsBytes = RenderBytes = UpdateBytes = 0;
     }
 }

@@ -83,6 +83,7 @@ public sealed class Runtime
     {
         var profile = Profile;
         long frameStart = profile.Start(), animationBefore = profile.AnimationTicks, physics = 0, render = 0;
+        long frameBytes = frameStart != 0 ? GC.GetAllocatedBytesForCurrentThread() : 0, physicsBytes = profile.PhysicsBytes, renderBytes = 0;
         FrameCount++;
         var t = Time;
         t.UnscaledDeltaTime = dt;
@@ -123,9 +124,13 @@ public sealed class Runtime
         foreach (var b in Sorted()) if (Runs(b)) Call(b, static x => x.Update(), "Update");
         Routines.ResumeAfterUpdate();
         foreach (var b in Sorted()) if (Runs(b)) Call(b, static x => x.LateUpdate(), "LateUpdate");
-        long renderStart = profile.Start();
+        long renderStart = profile.Start(), renderBytesBefore = renderStart != 0 ? GC.GetAllocatedBytesForCurrentThread() : 0;
         for (int si = 0; si < _systems.Count; si++) _systems[si].OnRender();
-        if (renderStart != 0) render = System.Diagnostics.Stopwatch.GetTimestamp() - renderStart;
+        if (renderStart != 0)
+        {
+            render = System.Diagnostics.Stopwatch.GetTimestamp() - renderStart;
+            renderBytes = GC.GetAllocatedBytesForCurrentThread() - renderBytesBefore;
+        }
         Routines.ResumeEndOfFrame();
 
         for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
@@ -146,6 +151,8 @@ public sealed class Runtime
             profile.PhysicsTicks += physics;
             profile.RenderTicks += render;
             profile.UpdateTicks += all - physics - render - (profile.AnimationTicks - animationBefore);
+            profile.RenderBytes += renderBytes;
+            profile.UpdateBytes += GC.GetAllocatedBytesForCurrentThread() - frameBytes - renderBytes - (profile.PhysicsBytes - physicsBytes);
         }
     }
 
