@@ -33,8 +33,8 @@ if (options.Version)
     return 0;
 }
 
-// Sounds, pictures and level records are made on workers while the store and the window open and the
-// scene is built; a sound asked for before it is ready starts when it is.
+// Pictures and level records are made on workers while the store and the window open (the sounds once
+// it is open); a sound asked for before it is ready starts when it is.
 var startup = new StartupReport();
 if (!options.Headless && !options.TestScene) Stagefall.Game.Content.StartupWork.Begin();
 
@@ -75,6 +75,8 @@ void BeforeScene()
 
 static int RunWindow(Runtime runtime, AppOptions options, StartupReport startup, Action beforeScene)
 {
+    // Finding the font file (fontconfig) and rasterising its glyphs needs no window: a worker does it meanwhile.
+    var glyphs = Task.Run(() => Stagefall.Engine.Raylib.UI.RasterisedFont.OfSystemFont());
     var host = new DesktopHost(runtime, new DesktopHostOptions
     {
         FrameShown = startup.FrameShown,
@@ -89,9 +91,13 @@ static int RunWindow(Runtime runtime, AppOptions options, StartupReport startup,
     {
         // The window comes first: the interface's font and atlas live on the graphics device.
         if (!host.Open()) return 1;
+        // The sounds are synthesized from here on: begun earlier, their workers slow the window's opening
+        // (the software rasteriser starts its own threads then), and nothing plays before the home screen.
+        if (!options.TestScene) Stagefall.Game.Content.Audio.GameSounds.StartInBackground();
         beforeScene();
         Stagefall.Engine.Raylib.UI.RaylibUiRenderer.Install(host.OverlayPasses, host.OverlayChecks, runtime,
-            p => Stagefall.Engine.Rendering.Camera.Main?.WorldToScreenPoint(p));
+            p => Stagefall.Engine.Rendering.Camera.Main?.WorldToScreenPoint(p),
+            Stagefall.Engine.Raylib.UI.RaylibFont.FromRasterised(glyphs.GetAwaiter().GetResult()));
         StartupScene.Load(runtime, options);
         if (!host.Run()) return 1;
     }

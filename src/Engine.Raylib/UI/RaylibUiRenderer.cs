@@ -8,7 +8,7 @@ namespace Stagefall.Engine.Raylib.UI;
 /// Draws the interface over the 3D scene: builds the frame's draw list and sends its quads to raylib's
 /// batch in order, clipping scroll views with the scissor. Install once the window is open.
 /// </summary>
-public sealed class RaylibUiRenderer : IDisposable
+public sealed unsafe class RaylibUiRenderer : IDisposable
 {
     readonly UiSystem _system;
     readonly UiDrawList _list = new();
@@ -37,11 +37,13 @@ public sealed class RaylibUiRenderer : IDisposable
         Install(overlayPasses, null, runtime, worldToScreen);
 
     /// <summary>The same, and adds the interface's check for a changed picture to the host's <paramref name="overlayChecks"/>.</summary>
-    public static RaylibUiRenderer Install(List<Action> overlayPasses, List<Func<bool>>? overlayChecks, Runtime runtime, Func<System.Numerics.Vector3, System.Numerics.Vector3?>? worldToScreen = null)
+    /// <param name="font">the interface's font, loaded beforehand; null loads the system's now</param>
+    public static RaylibUiRenderer Install(List<Action> overlayPasses, List<Func<bool>>? overlayChecks, Runtime runtime,
+        Func<System.Numerics.Vector3, System.Numerics.Vector3?>? worldToScreen = null, RaylibFont? font = null)
     {
         var system = UiSystem.For(runtime);
         if (worldToScreen is not null) system.WorldToScreen = worldToScreen;
-        var renderer = new RaylibUiRenderer(system) { _runtime = runtime };
+        var renderer = new RaylibUiRenderer(system, font) { _runtime = runtime };
         overlayPasses.Add(renderer.Draw);
         overlayChecks?.Add(renderer.Prepare);
         return renderer;
@@ -109,11 +111,20 @@ public sealed class RaylibUiRenderer : IDisposable
         if (t is null) return Rlgl.GetTextureIdDefault();
         if (t.BackendHandle is Texture2D tex) return tex.Id;
         if (t.Pixels is null) return Rlgl.GetTextureIdDefault();
-        var img = Raylib_cs.Raylib.GenImageColor(t.Width, t.Height, new Raylib_cs.Color(0, 0, 0, 0));
-        var uploaded = Raylib_cs.Raylib.LoadTextureFromImage(img);
-        Raylib_cs.Raylib.UnloadImage(img);
-        Raylib_cs.Raylib.UpdateTexture(uploaded, t.Pixels);
-        Raylib_cs.Raylib.GenTextureMipmaps(ref uploaded);
+        if (t.Pixels.Length < t.Width * t.Height * 4)
+        {
+            Log.Warning($"Interface picture '{t.Name}' holds {t.Pixels.Length} bytes for {t.Width} x {t.Height}; it draws blank.");
+            t.BackendHandle = Raylib_cs.Raylib.LoadTextureFromImage(Raylib_cs.Raylib.GenImageColor(1, 1, new Raylib_cs.Color(0, 0, 0, 0)));
+            _uploaded.Add((t, (Texture2D)t.BackendHandle));
+            return ((Texture2D)t.BackendHandle).Id;
+        }
+        Texture2D uploaded;
+        fixed (byte* pixels = t.Pixels)
+        {
+            var img = BoxMipmaps.Image(pixels, t.Width, t.Height, 4, PixelFormat.UncompressedR8G8B8A8);
+            uploaded = Raylib_cs.Raylib.LoadTextureFromImage(img);
+            Raylib_cs.Raylib.UnloadImage(img);
+        }
         Raylib_cs.Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
         t.BackendHandle = uploaded;
         _uploaded.Add((t, uploaded));

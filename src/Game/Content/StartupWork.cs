@@ -1,6 +1,5 @@
 using Stagefall.Engine.Core;
 using Stagefall.Engine.UI;
-using Stagefall.Game.Content.Audio;
 using Stagefall.Game.Content.Screens;
 using Stagefall.Game.Content.Shop;
 
@@ -9,7 +8,8 @@ namespace Stagefall.Game.Content;
 /// <summary>
 /// What the first scene asks for that can be made away from the main thread: started on workers when the
 /// process starts, so it is ready, or nearly, by the time the window is open and the scene is built.
-/// Only pure making goes here (sounds, pictures, parsed level records): nothing that creates objects.
+/// Only pure making goes here (pictures, parsed level records): nothing that creates objects. The sounds
+/// are begun by the window once it is open (see <see cref="GameSounds.StartInBackground"/>).
 /// Whoever asks first for one of these gets the same one, made once, waiting for it if it is not done.
 /// </summary>
 public static class StartupWork
@@ -17,7 +17,6 @@ public static class StartupWork
     /// <summary>Starts the work; a second call does nothing more.</summary>
     public static void Begin()
     {
-        GameSounds.StartInBackground();
         LevelRecordLoader.Prefetch(LevelRecordLoader.DefaultFolder);
         Run(static () => _ = ProceduralSprites.Shared, "the interface pictures");
         Run(ScreenSprites.Paint, "the screens' pictures");

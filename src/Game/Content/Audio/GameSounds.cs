@@ -10,11 +10,21 @@ namespace Stagefall.Game.Content.Audio;
 public sealed class GameSounds
 {
     static readonly object Gate = new();
+    static readonly ConcurrentExclusiveSchedulerPair Workers = new(TaskScheduler.Default, BackgroundWorkers);
     static GameSounds? _library;
 
     readonly Dictionary<string, AudioClip> _byName = new(StringComparer.Ordinal);
     readonly bool _background;
     readonly List<Task> _making = new();
+    // In the background: the clips' synthesis, started once every clip exists, short sounds before music.
+    readonly List<(bool Streamed, Action Start)> _queued = new();
+
+    /// <summary>
+    /// Workers the background library keeps busy at most: enough to have the interface's clicks within a
+    /// fraction of a second and the music within a few, few enough to leave the main thread and the
+    /// software rasteriser the cores they need to show the home screen.
+    /// </summary>
+    public const int BackgroundWorkers = 2;
 
     /// <summary>The game's one sound library, made on first use (at once, unless <see cref="StartInBackground"/> came first).</summary>
     public static GameSounds Shared
@@ -125,6 +135,12 @@ public sealed class GameSounds
         BottomBarUnselect = Add(SoundIds.BottomBarUnselect, () => EffectSynth.Blip(SoundIds.BottomBarUnselect, 79f, 72f));
 
         MusicTracks = music;
+        if (background)
+        {
+            foreach (var (streamed, start) in _queued) if (!streamed) start();
+            foreach (var (streamed, start) in _queued) if (streamed) start();
+            _queued.Clear();
+        }
         Ready = Task.WhenAll(_making);
         if (!background) Ready.GetAwaiter().GetResult();
         int count = _byName.Count;
@@ -194,7 +210,18 @@ public sealed class GameSounds
     AudioClip Add(string name, Func<AudioClip> synth, bool streamed = false)
     {
         AudioClip clip;
-        if (_background || streamed)
+        if (_background)
+        {
+            var made = new TaskCompletionSource<float[]>(TaskCreationOptions.RunContinuationsAsynchronously);
+            _queued.Add((streamed, () => Task.Factory.StartNew(() =>
+            {
+                try { made.SetResult(Checked(synth(), name).Samples); }
+                catch (Exception e) { made.SetException(e); }
+            }, CancellationToken.None, TaskCreationOptions.DenyChildAttach, Workers.ConcurrentScheduler)));
+            _making.Add(made.Task);
+            clip = new AudioClip(name, made.Task, Synth.SampleRate, streamed);
+        }
+        else if (streamed)
         {
             var samples = Task.Run(() => Checked(synth(), name).Samples);
             _making.Add(samples);
