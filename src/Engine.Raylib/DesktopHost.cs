@@ -144,6 +144,7 @@ public sealed class DesktopHost : IDisposable
             _options.FrameShown?.Invoke(FramesShown);
             if (last_) break;
         }
+        if (_options.KeepUnchangedFrames) Log.Info($"Window: {FramesKept} of {FramesShown} frames were left undrawn, the picture being unchanged");
         return true;
     }
 
