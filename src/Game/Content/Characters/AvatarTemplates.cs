@@ -33,9 +33,11 @@ public static class AvatarTemplates
     /// The fighter is drawn larger than its 1.8 m body: the game camera follows from 27 m away, where a
     /// figure of the rig's own size is a few dozen pixels tall and its pose hard to read. Only the figure
     /// (and its ragdoll, its health bar and its shadow with it) grows; the body, the blade's reach and
-    /// everything the stages were measured against keep their sizes.
+    /// everything the stages were measured against keep their sizes. At 1.6 the fighter stands as tall as
+    /// the smallest boss and a head above the grunts, and reads a nineteenth of a portrait window high
+    /// through the camera's steep look down.
     /// </summary>
-    public const float FigureScale = 1.4f;
+    public const float FigureScale = 1.6f;
 
     /// <summary>What the avatar's automatic melee searches.</summary>
     public const int HitAbleMask = GameLayers.EnemyMask | GameLayers.HostageMask | GameLayers.ObstacleMask;
