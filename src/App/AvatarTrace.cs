@@ -39,11 +39,23 @@ internal sealed class AvatarTrace : IDisposable
     PlayObjectTemp? _traced;
     long _frame;
 
-    public AvatarTrace(string path)
+    AvatarTrace(StreamWriter output) => _out = output;
+
+    /// <summary>Opens the trace file; a file that cannot be written is logged and the game runs without the trace.</summary>
+    public static AvatarTrace? Open(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _out = new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = false };
-        Log.Info($"Avatar trace: writing {path}");
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var output = new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = false };
+            Log.Info($"Avatar trace: writing {path}");
+            return new AvatarTrace(output);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Avatar trace: {path} cannot be written ({e.Message}); the game runs without the trace.");
+            return null;
+        }
     }
 
     /// <summary>One frame's line; called after the world is drawn.</summary>

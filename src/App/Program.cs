@@ -71,7 +71,7 @@ static int RunWindow(Runtime runtime, AppOptions options)
         if (!host.Open()) return 1;
         Stagefall.Engine.Raylib.UI.RaylibUiRenderer.Install(host.OverlayPasses, runtime,
             p => Stagefall.Engine.Rendering.Camera.Main?.WorldToScreenPoint(p));
-        using var trace = options.TraceAvatarPath is { } tracePath ? new AvatarTrace(tracePath) : null;
+        using var trace = options.TraceAvatarPath is { } tracePath ? AvatarTrace.Open(tracePath) : null;
         if (trace is not null) host.OverlayPasses.Add(trace.WriteFrame);
         StartupScene.Load(runtime, options);
         if (!host.Run()) return 1;

@@ -83,6 +83,31 @@ public class AvatarTraceWindowTests
         Assert.All(revived, f => Assert.InRange(f.Root.Y, f.Safe.Top, f.Safe.Bottom));
     }
 
+    /// <summary>A short window run writes the fighter's reach once and a line for every frame shown; a trace that cannot be written costs the game nothing.</summary>
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_smoke_run_traces_every_frame_or_says_why_it_cannot(bool unwritable)
+    {
+        using var temp = new TempFolder();
+        // A folder cannot be created under a plain file.
+        File.WriteAllText(temp["plain"], "");
+        string tracePath = unwritable ? Path.Combine(temp["plain"], "avatar.jsonl") : temp["avatar.jsonl"];
+        var result = AppProcess.Run(TimeSpan.FromSeconds(90), "--smoke", "40", "--data-dir", temp["data"], "--trace-avatar", tracePath);
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}:\n{result.Output}");
+        string log = File.ReadAllText(temp["data/stagefall.log"]);
+        if (unwritable)
+        {
+            Assert.Contains($"Avatar trace: {tracePath} cannot be written", log);
+            return;
+        }
+        var (names, reach, frames) = AvatarTraceFrame.Read(tracePath);
+        Assert.Contains("Head", names);
+        Assert.All(reach, r => Assert.InRange(r, 0f, 6f));
+        Assert.Equal(Enumerable.Range(0, 40).Select(i => (long)i), frames.Select(f => f.Frame));
+        Assert.Contains(frames, f => f.HasAvatar && f.Shows("HomeUI") && f.RenderersDrawn > 0);
+    }
+
     static void SeedAReturningPlayer(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);

@@ -77,7 +77,9 @@ public static class AvatarTemplates
             ?? root.GetComponentInChildren<Renderer>(true);
 
         avatar.hitBoxes.Add(BuildBlade(root));
-        avatar.healthBar = AvatarHealthBar.Build(root.Transform, AvatarHealthBar.Height * FigureScale);
+        // Higher than the grown figure alone would ask: seen from the camera's steep look down, a bar
+        // less than a metre over the crown sits on the helmet.
+        avatar.healthBar = AvatarHealthBar.Build(root.Transform, AvatarHealthBar.Height * FigureScale + 0.5f);
         avatar.myRagdoll = RagdollRig.Build(root, CharacterArt.PlayerLooks[CharacterArt.PlayerIndex(index)]);
         avatar.blobShadowRenderer = BuildShadow(root);
         AddTrails(root, avatar);
