@@ -15,8 +15,9 @@ public sealed partial class UIManager
         "Wrong name, please check\n\n*Name must be between 2 and 20 characters\n\n*Only English letters, numbers, and marks are allowed\n\n*Ensure there are no special characters.";
     const string CharacterError = "Wrong name, please check\n\n*Only English letters, numbers are allowed\n\n*No special characters.";
 
-    // Any run of the printable ASCII characters from the blank to the tilde, the backslash excepted.
-    static readonly Regex NameCharacters = new(@"^[\x20-\x5B\x5D-\x7E]*$", RegexOptions.CultureInvariant);
+    // The whole name, end to end, is a run of the printable ASCII characters from the blank to the
+    // tilde, the backslash excepted: \z, unlike $, lets no final line feed through.
+    static readonly Regex NameCharacters = new(@"\A[\x20-\x5B\x5D-\x7E]*\z", RegexOptions.CultureInvariant);
 
     // ------------------------------------------------------------------ settings
 
