@@ -26,5 +26,6 @@ public sealed class GameContent
         DecorTemplates.Register(Assets, sounds);
         HostageTemplates.Register(Assets, sounds);
         MachineTemplates.Register(Assets, sounds);
+        Audio.LevelMusic.Register(Assets, sounds);
     }
 }

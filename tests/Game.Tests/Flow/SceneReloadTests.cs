@@ -7,19 +7,18 @@ public class SceneReloadTests
     public void A_load_reports_rising_progress_ending_at_one_and_announces_itself_once_after_the_new_scene_started()
     {
         using var game = new GameFixture();
-        int starts = 0;
-        game.Hooks.ShowBannerAd = () => starts++; // runs in each new game manager's start callback
         game.Tick();
         GameManager old = game.Game;
         var progress = new List<float>();
-        var heard = new List<(bool NewManager, int Starts)>();
-        SceneManager.Instance!.SceneLoaded += () => heard.Add((GameManager.Instance != old, starts));
+        var heard = new List<(bool NewManager, bool Started)>();
+        // The new manager takes the screen controller in its start callback.
+        SceneManager.Instance!.SceneLoaded += () => heard.Add((GameManager.Instance != old, GameManager.Instance!.uIManager is { } ui && ui == UIManager.Instance));
 
         Task load = SceneManager.Instance.Reload_Current_Scene_Async(progress.Add);
         Assert.True(game.TickUntil(() => load.IsCompleted, 30));
 
         Assert.True(load.IsCompletedSuccessfully);
-        Assert.Equal(new[] { (true, 2) }, heard);
+        Assert.Equal(new[] { (true, true) }, heard);
         Assert.Equal(1f, progress[^1]);
         Assert.All(progress, p => Assert.InRange(p, 0f, 1f));
         Assert.Equal(progress.OrderBy(p => p), progress);

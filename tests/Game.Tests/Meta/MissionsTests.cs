@@ -79,7 +79,7 @@ public class MissionsTests
         using var world = new MetaWorld();
         MissionsManager.Mission first = world.Missions.CurrentMissions[0];
         string[] drawn = world.Missions.CurrentMissions.Select(m => m.Description).ToArray();
-        world.Game.Hooks.UpdateMissionProgress?.Invoke(first.ID, 1); // the run's report, as the win sends it
+        world.Missions.UpdateProgress(first.ID, 1); // the run's report, as the win sends it
 
         world.Reload();
 

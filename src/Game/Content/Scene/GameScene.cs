@@ -23,11 +23,10 @@ namespace Stagefall.Game.Content.Scene;
 /// </remarks>
 internal static class GameScene
 {
-    public static void Build(GameManager.Hooks? hooks)
+    public static void Build()
     {
         // Layer names and the collision matrix hold before the first collider joins the world.
         GameLayers.Apply();
-        hooks = SceneHooks.Complete(hooks);
         SetUpLighting();
 
         // Surviving services: the first scene's copies live on, later copies remove themselves.
@@ -65,20 +64,8 @@ internal static class GameScene
         Add("Player", go => go.AddComponent<Player>().joystickController = joystick);
 
         // Last: enabled once every manager it relies on has woken.
-        Add("GameManager", go => go.AddComponent<GameManager>().hooks = WithSceneHooks(hooks));
+        Add("GameManager", go => go.AddComponent<GameManager>().joystickController = joystick);
     }
-
-    // The run's reports reach the scene's own meta-game managers unless the host set them otherwise.
-    static GameManager.Hooks WithSceneHooks(GameManager.Hooks? hooks)
-    {
-        hooks ??= new GameManager.Hooks();
-        hooks.UpdateMissionProgress ??= ReportMission;
-        hooks.UpdateAchievementProgress ??= ReportAchievement;
-        return hooks;
-    }
-
-    static readonly Action<int, int> ReportMission = (kind, amount) => MissionsManager.Instance?.UpdateProgress(kind, amount);
-    static readonly Action<string, int> ReportAchievement = (id, amount) => AchievementsManager.Instance?.UpdateProgress(id, amount);
 
     static void BuildMissionsManager(GameObject go)
     {
