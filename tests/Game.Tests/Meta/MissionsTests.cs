@@ -139,6 +139,7 @@ public class MissionsTests
             row.SetValues(m);
             return row;
         }).ToArray();
+        Assert.All(rows, r => Assert.Same(UIManager.Instance, r.uIManager)); // its claim sound is the screens' own
 
         rows[0].Claim();
         rows[0].Claim(); // a second press of the same row

@@ -23,12 +23,9 @@ public sealed partial class AchievementsManager : Behaviour
     public Transform? AchievementView;
     /// <summary>The label of claimed over total; the interface's own when not set.</summary>
     public Text? NumbOfAchievements;
-    /// <summary>The claim sound, shared with the missions; the interface's own when not set.</summary>
-    public AudioClip? reward_mission_sfx;
 
     Transform? RowsParent => AchievementView ?? UIManager.Instance?.AchievementView?.Content?.Transform;
     Text? CountLabel => NumbOfAchievements ?? UIManager.Instance?.NumbOfAchievements;
-    internal AudioClip? ClaimSound => reward_mission_sfx ?? UIManager.Instance?.reward_mission_sfx;
 
     // Nothing is written back before the stored progress was read: a manager switched off before its
     // start must not store the authored zeros over the player's progress.

@@ -124,7 +124,7 @@ public sealed partial class UIManager
         {
             Hide(AgeGateUI);
             AgeGateDone = true;
-            hooks.ActivateTutorialStep?.Invoke(1);
+            ActivateTutorialStep(1);
             return;
         }
         AgeSlider?.SetValueWithoutNotify(0f);
@@ -156,7 +156,14 @@ public sealed partial class UIManager
         Prefs.Save();
         Hide(AgeGateUI);
         AgeGateDone = true;
-        hooks.ActivateTutorialStep?.Invoke(1);
+        ActivateTutorialStep(1);
         AdsManager.Instance?.StartUp();
+    }
+
+    // The layout hangs its hints on the steps first when it is in the scene.
+    void ActivateTutorialStep(int id)
+    {
+        if (hooks.ActivateTutorialStep is { } withHints) withHints(id);
+        else TutorialManager.Instance?.ActivateTutorialStepManual(id);
     }
 }
