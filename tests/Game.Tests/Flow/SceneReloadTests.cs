@@ -114,4 +114,30 @@ public class SceneReloadTests
         Assert.Equal(1, game.Runtime.Objects.Count(o => o.Name == "MainThreadManager" && o.IsAlive));
         Assert.Equal(1, game.Runtime.Objects.Count(o => o.Name == "GameManager" && o.IsAlive));
     }
+
+    [Fact]
+    public void The_managers_hold_the_ones_they_call_under_their_own_names_in_every_scene()
+    {
+        using var game = new GameFixture();
+        game.Tick();
+        var levels = LevelsManager.Instance!;
+        Assert.Same(GameManager.Instance, levels.gameManager);
+        Assert.Same(ShopManager.Instance, levels.shopManager);
+
+        for (int scene = 0; scene < 2; scene++)
+        {
+            GameManager manager = game.Game;
+            Assert.Same(UIManager.Instance, manager.uIManager);
+            Assert.Same(MissionsManager.Instance, manager.missionsManager);
+            Assert.Same(AchievementsManager.Instance, manager.achievementsManager);
+            Assert.NotNull(manager.joystickController);
+            Assert.Same(Player.Instance!.joystickController, manager.joystickController);
+            Assert.Same(ShopManager.Instance, UIManager.Instance!.shopManager);
+            // The level world outlives the scene; the save record's manager is taken anew with each build.
+            Assert.Same(GameDataManager.Instance, levels.gameDataManager);
+            game.EndGameAndReload();
+            game.Tick();
+        }
+        Assert.Same(levels, LevelsManager.Instance);
+    }
 }
