@@ -31,6 +31,9 @@ public sealed partial class AchievementsManager : Behaviour
     // start must not store the authored zeros over the player's progress.
     bool _loaded;
 
+    /// <summary>The collector's progress: one for every character the player gains, bought with coins, completed through advertisements or given by a gift.</summary>
+    public void CharacterGained() => UpdateProgress("unlock-10-skins", 1);
+
     protected override void Awake() => Instance = this;
 
     protected override void Start()

@@ -42,6 +42,7 @@ public partial class GiftSystemManager : Behaviour
         // Owned without an event of its own: the selection's setter saves the record with it.
         record.InventoryItems.Add(id);
         record.SelectedInventoryItem = id;
+        AchievementsManager.Instance?.CharacterGained();
         return id;
     }
 
