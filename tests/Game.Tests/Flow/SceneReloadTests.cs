@@ -1,3 +1,4 @@
+using Stagefall.Engine.Core;
 
 namespace Stagefall.Game.Tests.Flow;
 
@@ -139,5 +140,69 @@ public class SceneReloadTests
             game.Tick();
         }
         Assert.Same(levels, LevelsManager.Instance);
+    }
+
+    sealed class ShowroomProbe : Behaviour
+    {
+        public static int Starts, Destroys;
+        protected override void Start() => Starts++;
+        protected override void OnDestroy() => Destroys++;
+    }
+
+    static int Probes(GameFixture game) => game.Runtime.Objects.Count(o => o.Name == "ShowroomProbe" && o.IsAlive);
+
+    [Fact]
+    public void A_scene_loaded_beside_the_game_keeps_its_own_objects_until_unloaded_or_the_game_reloads()
+    {
+        using var game = new GameFixture();
+        ShowroomProbe.Starts = ShowroomProbe.Destroys = 0;
+        game.Runtime.Scenes.Register("Showroom", () => new GameObject("ShowroomProbe").AddComponent<ShowroomProbe>());
+        game.Tick();
+        var scenes = SceneManager.Instance!;
+        GameManager manager = game.Game;
+        var progress = new List<float>();
+
+        Task load = scenes.Load_Scene_Additively_Async("Showroom", progress.Add);
+        Assert.True(game.TickUntil(() => load.IsCompleted, 30));
+        Assert.True(load.IsCompletedSuccessfully);
+        Assert.Equal((1, 1), (Probes(game), ShowroomProbe.Starts));
+        Assert.NotEmpty(progress);
+        Assert.All(progress, p => Assert.InRange(p, 0f, 1f));
+        Assert.Equal(progress.OrderBy(p => p), progress);
+        Assert.Equal(0, game.ScenesLoaded); // an additive load announces nothing
+        Assert.Same(manager, GameManager.Instance);
+        Assert.Equal(GameEntry.SceneName, game.Runtime.Scenes.ActiveSceneName);
+
+        // Twice: the scene is there once.
+        Task again = scenes.Load_Scene_Additively_Async("Showroom");
+        Assert.True(game.TickUntil(() => again.IsCompleted, 30));
+        Assert.True(again.IsCompletedSuccessfully);
+        Assert.Equal(1, Probes(game));
+
+        // A scene that is not loaded cannot be unloaded; the task says so.
+        Task missing = scenes.Unload_Scene_Async("Nowhere");
+        game.Tick();
+        Assert.True(missing.IsFaulted);
+
+        // A reload of the game replaces every loaded scene: the showroom goes, the survivors stay.
+        var levels = LevelsManager.Instance;
+        GameManager next = game.EndGameAndReload();
+        game.Tick(5);
+        Assert.NotSame(manager, next);
+        Assert.Equal(1, game.ScenesLoaded);
+        Assert.Equal((0, 1), (Probes(game), ShowroomProbe.Destroys));
+        Assert.Equal(new[] { GameEntry.SceneName }, game.Runtime.Scenes.LoadedSceneNames);
+        Assert.Same(levels, LevelsManager.Instance);
+
+        // Beside the new scene, then unloaded alone.
+        load = scenes.Load_Scene_Additively_Async("Showroom");
+        Assert.True(game.TickUntil(() => load.IsCompleted, 30));
+        Task unload = scenes.Unload_Scene_Async("Showroom");
+        Assert.True(game.TickUntil(() => unload.IsCompleted, 30));
+        Assert.True(unload.IsCompletedSuccessfully);
+        Assert.Equal((0, 2), (Probes(game), ShowroomProbe.Destroys));
+        Assert.Same(next, GameManager.Instance);
+        Assert.True(next.IsAlive && UIManager.Instance.Alive() && Player.Instance.Alive());
+        Assert.Equal(1, game.ScenesLoaded);
     }
 }
