@@ -178,21 +178,6 @@ public class AvatarTraceWindowTests
     static string Shot(string name) => Path.Combine(ShotsFolder, name);
 
     /// <summary>Holds a push at an angle from straight up (degrees, right positive) for the time, taking screenshots on the way.</summary>
-    static void Steer(LiveApp app, float degrees, double seconds, params (double At, string Name)[] shots)
-    {
-        float r = degrees * MathF.PI / 180f;
-        var to = (X: Thumb.X + (int)MathF.Round(MathF.Sin(r) * Push), Y: Thumb.Y - (int)MathF.Round(MathF.Cos(r) * Push));
-        app.MoveTo((Thumb.X + to.X) / 2, (Thumb.Y + to.Y) / 2);
-        app.MoveTo(to.X, to.Y);
-        var held = Stopwatch.StartNew();
-        foreach (var (at, name) in shots)
-        {
-            var left = TimeSpan.FromSeconds(at) - held.Elapsed;
-            if (left > TimeSpan.Zero) Thread.Sleep(left);
-            app.Screenshot(Shot(name));
-        }
-        var rest = TimeSpan.FromSeconds(seconds) - held.Elapsed;
-        if (rest > TimeSpan.Zero) Thread.Sleep(rest);
-        app.Up();
-    }
+    static void Steer(LiveApp app, float degrees, double seconds, params (double At, string Name)[] shots) =>
+        app.Push(Thumb, Push, degrees, seconds, shots.Select(s => (s.At, Shot(s.Name))).ToArray());
 }
