@@ -276,27 +276,36 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    // Reads the file without writing anything to it or beside it (no log file, no lock files).
+    // Reads the file without changing it: first as a reader beside a game that has it open (its latest
+    // values may still sit in the write-ahead log), else as an unchanging file (a read-only folder, where
+    // not even SQLite's side files can be made).
     void LoadReadOnly()
     {
-        try
+        string? failure = null;
+        foreach (bool immutable in new[] { false, true })
         {
-            var builder = new SqliteConnectionStringBuilder
+            try
             {
-                DataSource = new Uri(_filePath!).AbsoluteUri + "?immutable=1",
-                Mode = SqliteOpenMode.ReadOnly,
-                Pooling = false,
-            };
-            using var connection = new SqliteConnection(builder.ToString());
-            connection.Open();
-            using var select = connection.CreateCommand();
-            select.CommandText = "SELECT key, kind, value FROM prefs";
-            ReadRows(select, new HashSet<string>(StringComparer.Ordinal));
+                var builder = new SqliteConnectionStringBuilder
+                {
+                    DataSource = immutable ? new Uri(_filePath!).AbsoluteUri + "?immutable=1" : _filePath,
+                    Mode = SqliteOpenMode.ReadOnly,
+                    Pooling = false,
+                };
+                using var connection = new SqliteConnection(builder.ToString());
+                connection.Open();
+                using var select = connection.CreateCommand();
+                select.CommandText = "SELECT key, kind, value FROM prefs";
+                _values.Clear();
+                ReadRows(select, new HashSet<string>(StringComparer.Ordinal));
+                return;
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                failure = e.Message;
+            }
         }
-        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Preferences file {_filePath} cannot be read ({e.Message}); the preferences start empty.");
-        }
+        Log.Warning($"Preferences file {_filePath} cannot be read ({failure}); the preferences start empty.");
     }
 
     bool TryConnect(out string reason)

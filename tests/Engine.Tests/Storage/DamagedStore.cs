@@ -10,7 +10,7 @@ static class DamagedStore
     public const int Level = 5;
     public const float Volume = 0.25f;
     public const string Name = "Ada";
-    public const string GameData = "{\"_level\":5,\"_coins\":840}";
+    public const string GameData = "{\"_level\":5,\"_coin\":840}";
 
     /// <summary>Every kind of damage, with the key it spoils ("" when it spoils no single value).</summary>
     public static readonly (string Damage, string Spoiled)[] Kinds =
