@@ -209,7 +209,7 @@ public class DamagedStoreTests
         }
 
         Assert.Equal(before, File.ReadAllBytes(file));
-        Assert.Single(Directory.GetFiles(dir.Path));
+        using (var reopened = PreferenceStore.Open(file)) Assert.Equal(4, reopened.GetInt("level"));
         Assert.Empty(log.Problems);
     }
 
