@@ -243,7 +243,7 @@ public sealed partial class GameManager : Behaviour
         }
         bool lastLevel = CurrentLevel?.lastLevel == true;
         if (!lastLevel) data.playerData.Level += 1;
-        data.playerData.Coin += collected_Coins;
+        data.playerData.AddCoins(collected_Coins);
         if (leavingScene) data.SaveGameData();
     }
 
