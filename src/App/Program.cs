@@ -30,6 +30,13 @@ if (options.Version)
     return 0;
 }
 
+// Without a display the window library crashes the process before anything can be said: ask first.
+if (!options.Headless && DisplayProbe.Problem() is { } noDisplay)
+{
+    Console.Error.WriteLine($"Stagefall: {noDisplay}.");
+    return 2;
+}
+
 var folder = DataFolder.Resolve(options.DataDir);
 Log.OpenFile(folder.LogPath);
 Log.Info($"Stagefall starting; data folder {folder.Path}");
