@@ -80,12 +80,14 @@ public sealed partial class PlayObjectData : Asset
         return value;
     }
 
-    // The stat with every upgrade stage bought, with a little room for rounding in older saves.
+    // The stat with every upgrade stage bought, with a little room for rounding in older saves; a
+    // character without an upgrade table for the stat is held within ten times its base.
     float Highest(UpgradeManager.UpgradeData.UpgradeType type, float basis)
     {
         float perStage = 0f;
         foreach (var data in myUpgrades.myUpgradesData)
             if (data is not null && data.upgradeType == type && float.IsFinite(data._upgradeValue)) perStage += Math.Max(0f, data._upgradeValue);
+        if (perStage <= 0f) return basis * 10f;
         return (basis + Math.Max(0, myUpgrades.MaxUpgradeStage) * perStage) * 1.01f;
     }
 }
