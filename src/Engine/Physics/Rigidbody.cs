@@ -86,6 +86,7 @@ public sealed class Rigidbody : Behaviour
         get => JBody is not null && !_isKinematic ? JBody.Velocity.V() : StoredVelocity;
         set
         {
+            if (!IsFinite(value)) { RefusePose("velocity", value.ToString()); return; }
             if (JBody is not null && !_isKinematic)
             {
                 JBody.Velocity = value.J();
@@ -101,6 +102,7 @@ public sealed class Rigidbody : Behaviour
         get => JBody is not null && !_isKinematic ? JBody.AngularVelocity.V() : StoredAngularVelocity;
         set
         {
+            if (!IsFinite(value)) { RefusePose("angular velocity", value.ToString()); return; }
             if (value.Length() > _maxAngularVelocity) value = Vector3.Normalize(value) * _maxAngularVelocity;
             if (JBody is not null && !_isKinematic)
             {

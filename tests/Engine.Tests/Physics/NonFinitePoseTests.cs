@@ -19,6 +19,8 @@ public class NonFinitePoseTests : PhysicsFixture
         { "body", "NaN rotation" },
         { "body move", "infinite position" },
         { "body move", "zero rotation" },
+        { "body velocity", "NaN velocity" },
+        { "body velocity", "infinite spin" },
     };
 
     [Theory]
@@ -52,6 +54,10 @@ public class NonFinitePoseTests : PhysicsFixture
             case "body":
                 if (position is { } bp) rb.Position = bp;
                 if (rotation is { } bq) rb.Rotation = bq;
+                break;
+            case "body velocity":
+                if (pose == "NaN velocity") rb.Velocity = new Vector3(0, float.NaN, 0);
+                else rb.AngularVelocity = new Vector3(float.PositiveInfinity, 0, 0);
                 break;
             default:
                 if (position is { } mp) rb.MovePosition(mp);
