@@ -33,7 +33,7 @@ public sealed class PreferenceStore : IDisposable
     bool _clearFile;
     // Set once a failure to write has been said, so a failure that lasts is logged once, not at every save.
     bool _failureSaid;
-    bool _readOnly;
+    readonly bool _readOnly;
 
     PreferenceStore(string? filePath, bool readOnly = false)
     {
@@ -50,7 +50,7 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>A store that keeps its values in memory only (tests, headless runs).</summary>
     public static PreferenceStore InMemory() => new(null);
 
-    /// <summary>True when changes are kept in memory only: the file could not be opened for writing.</summary>
+    /// <summary>True for a store opened by <see cref="OpenReadOnly"/>: changes live in memory and no save reaches the file.</summary>
     public bool IsReadOnly => _readOnly;
 
     /// <summary>Opens the store file, creating it when missing.</summary>
