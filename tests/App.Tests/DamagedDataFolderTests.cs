@@ -101,4 +101,22 @@ public class DamagedDataFolderTests
             first.WaitForExit();
         }
     }
+
+    [Fact]
+    public void A_lock_file_left_by_a_killed_game_is_taken_over()
+    {
+        using var temp = new TempFolder();
+        string data = temp["data"];
+        Directory.CreateDirectory(data);
+        DamagedStore.Make(data, "NULL key");
+        File.WriteAllText(Path.Combine(data, DataFolderLock.FileName), "999999\n");
+
+        var result = AppProcess.Run(Timeout, "--headless", "--smoke", "20", $"--data-dir={data}");
+
+        Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}:\n{result.Output}");
+        Assert.DoesNotContain("Another Stagefall", result.Output);
+        Assert.NotEqual("999999", File.ReadAllText(Path.Combine(data, DataFolderLock.FileName)).Trim());
+        using var store = PreferenceStore.Open(Path.Combine(data, DataFolder.StoreFileName));
+        Assert.Contains("\"_coin\":840", store.GetString("gameData"));
+    }
 }
