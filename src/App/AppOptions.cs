@@ -20,6 +20,8 @@ internal sealed class AppOptions
     public float? AdSeconds;
     /// <summary>Real seconds advertising takes to start and to load each advertisement (null: the default).</summary>
     public float? AdLoadSeconds;
+    /// <summary>Where the window writes each frame's avatar bones in window pixels (null: no trace).</summary>
+    public string? TraceAvatarPath;
 
     public const string Usage = """
         Usage: Stagefall [options]
@@ -37,6 +39,8 @@ internal sealed class AppOptions
                                window), reward, no-reward, no-fill or fail-show
           --ad-seconds S       how long an advertisement plays (default 5)
           --ad-load-seconds S  how long advertising takes to start and to load (default 0.5)
+          --trace-avatar FILE  write each frame's avatar bones, projected to window pixels,
+                               and the part of the window kept clear for it, as JSON lines
 
         Picture tools (first argument):
           gallery [--sheet all|players|enemies|machines] [--only NAME,...] [--screenshot FILE]
@@ -60,10 +64,12 @@ internal sealed class AppOptions
                 inline = arg[(eq + 1)..];
                 arg = arg[..eq];
             }
+            // "--data-dir --headless" gives the option no value: the next option is not taken as a folder.
+            // A value that really starts with "--" is written inline: --data-dir=--odd.
             string? Value()
             {
                 if (inline is not null) return inline;
-                if (i + 1 < args.Count) return args[++i];
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
                 return null;
             }
             switch (arg)
@@ -97,6 +103,10 @@ internal sealed class AppOptions
                 case "--screenshot":
                     o.ScreenshotPath = Value();
                     if (string.IsNullOrWhiteSpace(o.ScreenshotPath)) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--trace-avatar":
+                    o.TraceAvatarPath = Value();
+                    if (string.IsNullOrWhiteSpace(o.TraceAvatarPath)) { error = "--trace-avatar needs a file name"; return null; }
                     break;
                 case "--smoke":
                     var n = Value();

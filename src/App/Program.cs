@@ -33,6 +33,13 @@ if (options.Version)
     return 0;
 }
 
+// Without a display the window library crashes the process before anything can be said: ask first.
+if (!options.Headless && DisplayProbe.Problem() is { } noDisplay)
+{
+    Console.Error.WriteLine($"Stagefall: {noDisplay}.");
+    return 2;
+}
+
 // Pictures and level records are made on workers while the store and the window open (the sounds once
 // it is open); a sound asked for before it is ready starts when it is.
 var startup = new StartupReport();
@@ -41,9 +48,16 @@ if (!options.Headless && !options.TestScene) Stagefall.Game.Content.StartupWork.
 var folder = DataFolder.Resolve(options.DataDir);
 Log.OpenFile(folder.LogPath);
 Log.Info($"Stagefall starting; data folder {folder.Path}");
+// One game per data folder: a second copy plays with the saved progress in memory and writes nothing,
+// so the two never overwrite each other's progress.
+using var folderLock = DataFolderLock.Acquire(folder.Path);
+if (folderLock.Holder is { } holder)
+    Log.Warning($"Another Stagefall ({(holder > 0 ? $"process {holder}" : "a process")}) is playing from {folder.Path}; " +
+                "this copy plays with the saved progress in memory and keeps nothing when it closes.");
 // The save file and the sound device each take a good part of the start: they open on workers while the
 // window opens, and both are in place before the scene is built (the first to use them).
-var storeOpening = Task.Run(() => PreferenceStore.Open(folder.StorePath));
+bool readOnlyStore = folderLock.Holder is not null;
+var storeOpening = Task.Run(() => readOnlyStore ? PreferenceStore.OpenReadOnly(folder.StorePath) : PreferenceStore.Open(folder.StorePath));
 var soundDevice = options.Headless ? null : Task.Run(Stagefall.Engine.Raylib.Audio.RaylibAudio.TryCreateBackend);
 PreferenceStore? store = null;
 
@@ -98,6 +112,8 @@ static int RunWindow(Runtime runtime, AppOptions options, StartupReport startup,
         Stagefall.Engine.Raylib.UI.RaylibUiRenderer.Install(host.OverlayPasses, host.OverlayChecks, runtime,
             p => Stagefall.Engine.Rendering.Camera.Main?.WorldToScreenPoint(p),
             Stagefall.Engine.Raylib.UI.RaylibFont.FromRasterised(glyphs.GetAwaiter().GetResult()));
+        using var trace = options.TraceAvatarPath is { } tracePath ? AvatarTrace.Open(tracePath) : null;
+        if (trace is not null) host.OverlayPasses.Add(trace.WriteFrame);
         StartupScene.Load(runtime, options);
         if (!host.Run()) return 1;
     }
@@ -123,6 +139,7 @@ static int RunHeadless(Runtime runtime, AppOptions options, Action beforeScene)
     StartupScene.Load(runtime, options);
     int frames = options.SmokeFrames > 0 ? options.SmokeFrames : 600;
     if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; none is taken with --headless.");
+    if (options.TraceAvatarPath is not null) Log.Warning("--trace-avatar follows what the window draws; nothing is traced with --headless.");
     int press = frames / 3;
     host.Step(press);
     host.Press(host.ScreenCentre);

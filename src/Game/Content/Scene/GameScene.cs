@@ -17,17 +17,16 @@ namespace Stagefall.Game.Content.Scene;
 /// interface and everything that reads it, the level world, main-thread service and camera before the
 /// game manager is enabled (it builds the level then), and the game manager last.
 /// Start callbacks run in the same order, which gives the orders some managers rely on: the tutorial
-/// before the interface, the shop before the player, the leaderboard before the achievements and the
-/// notifications before the missions.
+/// before the interface, the shop before the player, the leaderboard before the achievements, the
+/// notifications before the missions, and the missions and achievements before the interface.
 /// A manager is added with one line in the list, at the place its dependencies ask for.
 /// </remarks>
 internal static class GameScene
 {
-    public static void Build(GameManager.Hooks? hooks)
+    public static void Build()
     {
         // Layer names and the collision matrix hold before the first collider joins the world.
         GameLayers.Apply();
-        hooks = SceneHooks.Complete(hooks);
         SetUpLighting();
 
         // Surviving services: the first scene's copies live on, later copies remove themselves.
@@ -46,18 +45,20 @@ internal static class GameScene
         Add("Main Camera", BuildCamera);
         Add("StarrySky", BuildSky);
         // Joining here, in this order, as they are written:
-        //   NotificationsManager, TutorialManager, ShopManager, LeaderboardManager, the canvas with
-        //   UIManager, UpgradeManager, GiftSystemManager, MissionsManager, AchievementsManager,
-        //   GooglePlayManager.
+        //   NotificationsManager, TutorialManager, ShopManager, LeaderboardManager, MissionsManager,
+        //   AchievementsManager, the canvas with UIManager, GiftSystemManager, GooglePlayManager,
+        //   UpgradeManager.
         Add("NotificationsManager", go => go.AddComponent<NotificationsManager>());
         Add("TutorialManager", go => go.AddComponent<TutorialManager>().TutorialSteps = TutorialBook.Steps());
         Add("ShopManager", ShopScene.BuildShopManager);
         Add("LeaderboardManager", go => go.AddComponent<LeaderboardManager>().leaderboardItem_prefab = ListRowTemplates.Leaderboard);
         UIManager? ui = null;
-        Add("Canvas", go => SceneHooks.Complete((ui = InterfaceCanvas.Build(go)).hooks));
-        Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>().levelGiftItems = GiftCharacters.Ids());
+        // The missions and achievements read their records before the interface opens the home screen,
+        // whose markers show a reward waiting.
         Add("MissionsManager", BuildMissionsManager);
         Add("AchievementsManager", BuildAchievementsManager);
+        Add("Canvas", go => ui = InterfaceCanvas.Build(go));
+        Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>().levelGiftItems = GiftCharacters.Ids());
         Add("GooglePlayManager", go => go.AddComponent<GooglePlayManager>());
         // The avatar is steered from the screens' own touch area, so a press the screens take never moves it.
         var joystick = ui?.JoystickArea is { } area ? JoystickCanvas.Attach(area) : null;
@@ -65,20 +66,8 @@ internal static class GameScene
         Add("Player", go => go.AddComponent<Player>().joystickController = joystick);
 
         // Last: enabled once every manager it relies on has woken.
-        Add("GameManager", go => go.AddComponent<GameManager>().hooks = WithSceneHooks(hooks));
+        Add("GameManager", go => go.AddComponent<GameManager>().joystickController = joystick);
     }
-
-    // The run's reports reach the scene's own meta-game managers unless the host set them otherwise.
-    static GameManager.Hooks WithSceneHooks(GameManager.Hooks? hooks)
-    {
-        hooks ??= new GameManager.Hooks();
-        hooks.UpdateMissionProgress ??= ReportMission;
-        hooks.UpdateAchievementProgress ??= ReportAchievement;
-        return hooks;
-    }
-
-    static readonly Action<int, int> ReportMission = (kind, amount) => MissionsManager.Instance?.UpdateProgress(kind, amount);
-    static readonly Action<string, int> ReportAchievement = (id, amount) => AchievementsManager.Instance?.UpdateProgress(id, amount);
 
     static void BuildMissionsManager(GameObject go)
     {
@@ -102,16 +91,21 @@ internal static class GameScene
     /// <summary>Where the game camera looks from at the start: above and behind the start stage, which every level puts at the origin with the path leaving along +Z.</summary>
     public static readonly Vector3 CameraStartPosition = new(0, 14, -16);
     public const float CameraPitch = 40f;
+    /// <summary>The game camera's lens (vertical, degrees).</summary>
+    public const float FieldOfView = 68f;
 
     static void BuildCamera(GameObject go)
     {
         go.Tag = Camera.MainCameraTag;
         go.Transform.SetPositionAndRotation(CameraStartPosition, Rotation.Euler(CameraPitch, 0, 0));
         var camera = go.AddComponent<Camera>();
-        // The follow keeps the avatar 23 degrees below the view's centre (16 back and 14 up along a 40-degree
-        // pitch): at 56 degrees it stands in the lower fifth of a portrait screen, clear of the edge, and
-        // a jump's zoom pulse still opens the view to 60.
-        camera.FieldOfView = 56f;
+        // The follow keeps the avatar's feet 23 degrees below the view's centre (16 back and 14 up along a
+        // 40-degree pitch, 27 m away), so the lens alone decides how high on the screen the fighter stands.
+        // At 68 degrees the feet stand a sixth of the way up a portrait screen: clear of the home screen's
+        // bottom bar in the lobby, and clear of the banner strip in a run even when the follow lags a
+        // running or falling avatar by metres. A jump's zoom pulse (held to 60) then narrows the view a
+        // little, a push in on the launch, and the framing still holds at 60.
+        camera.FieldOfView = FieldOfView;
         camera.FarClipPlane = 400f;
         // The level's sky paints the background; the clear colour (the level's horizon) shows only without it.
         camera.ClearFlags = CameraClearFlags.Skybox;
