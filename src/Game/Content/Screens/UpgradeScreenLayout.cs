@@ -6,7 +6,7 @@ using static Stagefall.Game.Content.Screens.ScreenKit;
 namespace Stagefall.Game.Content.Screens;
 
 /// <summary>
-/// The character detail over the shop: the character's name and rarity, a window onto the preview stage
+/// The character detail within the shop screen: the character's name and rarity, a window onto the preview stage
 /// where the character turns, the stepping buttons beside it, the buy / select / selected control, and
 /// the upgrade card with the stage bar, one row per raised stat and the upgrade button.
 /// </summary>
@@ -30,9 +30,10 @@ internal static class UpgradeScreenLayout
     static readonly Action SelectOpen = () => ShopManager.Instance?.Select();
     static readonly Action Upgrade = () => UpgradeManager.Instance?.BuyUpgradeItem();
 
+    /// <summary>Builds the detail inside the shop screen, over its grid: it shows only while the shop does, so a tab that replaces the shop takes the detail (and its figure) with it.</summary>
     public static void Build(UIManager ui, Transform root)
     {
-        var panel = Panel(root, "UpgradeUI");
+        var panel = Panel(ui.ShopUI?.Transform ?? root, "UpgradeUI");
         // Clear, yet it takes every press: nothing beneath (the joystick area above all) may answer one.
         Paint(panel, "white", Color.Clear);
         ui.UpgradeUI = panel.GameObject;
@@ -143,7 +144,11 @@ internal static class UpgradeScreenLayout
         if (ui.ShopUI is { } shop)
         {
             if (shop.GetComponent<Image>() is { } shade) cover.graphics.Add(shade);
-            for (int i = 0; i < shop.Transform.ChildCount; i++) cover.objects.Add(shop.Transform.GetChild(i).GameObject);
+            for (int i = 0; i < shop.Transform.ChildCount; i++)
+            {
+                GameObject part = shop.Transform.GetChild(i).GameObject;
+                if (part != ui.UpgradeUI) cover.objects.Add(part);
+            }
         }
         if (ui.HomeUI is { } home)
             for (int i = 0; i < home.Transform.ChildCount; i++) cover.objects.Add(home.Transform.GetChild(i).GameObject);

@@ -530,7 +530,8 @@ public sealed partial class UIManager : Behaviour
         if (Shown(YN_upgradeUI_debug_GO)) { no_upgradeUI_btn?.OnClick.Invoke(); Hide(YN_upgradeUI_debug_GO); return true; }
         if (GiftUI is not null && Shown(GiftUI.GameObject)) { CloseGiftUI(); return true; }
         if (CoinUI.Alive() && CoinUI!.ActiveSelf) { CloseCoinUI(); return true; }
-        if (Shown(UpgradeUI) && State == GameManager.GameState.lobby) { UpgradeUI!.SetActive(false); return true; }
+        // Only a detail on screen: one left open inside a shop that another tab has replaced is not the topmost.
+        if (ShownInHierarchy(UpgradeUI) && State == GameManager.GameState.lobby) { UpgradeUI!.SetActive(false); return true; }
         return false;
     }
 
