@@ -19,6 +19,11 @@ public sealed class Text : Graphic
     /// <summary>Shrinks the size toward MinFontSize until the text fits.</summary>
     public bool AutoSize;
     public float MinFontSize = 10f;
+    /// <summary>
+    /// A single line (no wrapping) that is still wider than its rectangle, at the smallest size best fit
+    /// allows, is cut and ends in an ellipsis, so it never runs over what stands beside it. Plain text only.
+    /// </summary>
+    public bool Ellipsize;
     /// <summary>Null: the interface's default font.</summary>
     public IUiFont? Font;
 
@@ -37,7 +42,8 @@ public sealed class Text : Graphic
     IUiFont? _probeFont;
     string? _laidText;
     float _laidSize = -1, _laidWidth = -1, _laidHeight = -1, _laidSpacing;
-    bool _laidWrap, _laidRich, _laidAuto;
+    bool _laidWrap, _laidRich, _laidAuto, _laidEllipsize;
+    string? _shortened;
     IUiFont? _laidFont;
     SpriteAtlas? _laidAtlas;
     Rect _placedRect;
@@ -48,6 +54,12 @@ public sealed class Text : Graphic
 
     /// <summary>The label's text.</summary>
     public string Value { get => _value; set => _value = value ?? ""; }
+
+    /// <summary>True when the text is drawn cut short with an ellipsis (see <see cref="Ellipsize"/>).</summary>
+    public bool IsEllipsized => _shortened is not null;
+
+    /// <summary>The text as drawn at the last layout: the value, or its head and the ellipsis.</summary>
+    public string ShownText => _shortened ?? _value;
 
     /// <summary>The size the text is drawn at (smaller than FontSize when best fit shrank it).</summary>
     public float EffectiveFontSize { get; private set; }
@@ -114,10 +126,10 @@ public sealed class Text : Graphic
         var font = ActiveFont;
         var atlas = System?.AtlasOrNull;
         if (ReferenceEquals(_laidText, _value) && _laidSize == FontSize && _laidWidth == rect.Width && _laidHeight == rect.Height
-            && _laidWrap == Wrap && _laidRich == RichText && _laidAuto == AutoSize && _laidSpacing == LineSpacing
+            && _laidWrap == Wrap && _laidRich == RichText && _laidAuto == AutoSize && _laidEllipsize == Ellipsize && _laidSpacing == LineSpacing
             && ReferenceEquals(_laidFont, font) && ReferenceEquals(_laidAtlas, atlas)) return;
         _laidText = _value; _laidSize = FontSize; _laidWidth = rect.Width; _laidHeight = rect.Height;
-        _laidWrap = Wrap; _laidRich = RichText; _laidAuto = AutoSize; _laidSpacing = LineSpacing;
+        _laidWrap = Wrap; _laidRich = RichText; _laidAuto = AutoSize; _laidEllipsize = Ellipsize; _laidSpacing = LineSpacing;
         _laidFont = font; _laidAtlas = atlas;
         _placed = false;
 
@@ -137,6 +149,30 @@ public sealed class Text : Graphic
             _layout.Measure(_value, RichText, font, atlas, size, maxWidth, LineSpacing);
         }
         EffectiveFontSize = size;
+        _shortened = null;
+        if (Ellipsize && !Wrap && !RichText && _layout.Width > rect.Width + 0.01f) Shorten(font, atlas, size, rect.Width);
+    }
+
+    // The longest head of the text that fits with the ellipsis after it; nothing but the ellipsis when none does.
+    void Shorten(IUiFont font, SpriteAtlas? atlas, float size, float width)
+    {
+        string dots = font.TryGetGlyph(0x2026, out _) ? "\u2026" : "...";
+        int lo = 0, hi = _value.Length;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            _layout!.Measure(Head(mid) + dots, false, font, atlas, size, float.PositiveInfinity, LineSpacing);
+            if (_layout.Width <= width + 0.01f) lo = mid; else hi = mid - 1;
+        }
+        _shortened = Head(lo).TrimEnd() + dots;
+        _layout!.Measure(_shortened, false, font, atlas, size, float.PositiveInfinity, LineSpacing);
+    }
+
+    // Never splits a surrogate pair.
+    string Head(int length)
+    {
+        if (length > 0 && length < _value.Length && char.IsHighSurrogate(_value[length - 1])) length--;
+        return _value[..length];
     }
 
     bool Fits(Rect rect) => _layout!.Height <= rect.Height + 0.01f && _layout.Width <= rect.Width + 0.01f;

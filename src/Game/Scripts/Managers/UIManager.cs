@@ -95,6 +95,8 @@ public sealed partial class UIManager : Behaviour
     public Animation? GiftProgressUI;
     public Image? BarProgress_GiftProgressUI;
     public Text? ratioProgressText_GiftProgressUI;
+    /// <summary>Under the picture: what the bar leads to, then the revealed character's name.</summary>
+    public Text? name_GiftProgressUI;
     public Animation? Icon_Reveal_ProgressUI;
     public Image? icon_GiftProgressUI;
     public AudioClip? IconReveal_GiftProgressUI_SFX;
