@@ -41,6 +41,13 @@ public sealed class ScreenLayoutTests : IDisposable
             $"\"{t.ShownText}\" at {t.EffectiveFontSize} is {layout.Width} x {layout.Height} in a box of {rect.Width} x {rect.Height} ({t.GameObject.Name})");
     }
 
+    /// <summary>The size the text is drawn at, laid out now (headless, nothing draws it).</summary>
+    static float DrawnSize(Text t)
+    {
+        _ = t.Layout;
+        return t.EffectiveFontSize;
+    }
+
     static IEnumerable<Text> ShownTexts(GameObject root) =>
         root.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy && t.Value.Length > 0);
 
@@ -117,9 +124,24 @@ public sealed class ScreenLayoutTests : IDisposable
             row.Claimed_go!.SetActive(true);
         }
         _f.Game.Tick();
-        Assert.Single(rows.Select(r => r.description!.EffectiveFontSize).Distinct());
+        Assert.Single(rows.Select(r => DrawnSize(r.description!)).Distinct());
         foreach (var row in rows)
             foreach (var t in ShownTexts(row.GameObject)) AssertFits(t);
+    }
+
+    [Fact]
+    public void Every_achievement_row_sets_its_description_at_one_size()
+    {
+        UI.OpenAchievementUI();
+        _f.Game.Tick(2);
+        var rows = AchievementsManager.Instance!.achievementItemTemps;
+        Assert.True(rows.Count > 1);
+        Assert.Single(rows.Select(r => DrawnSize(r.description!)).Distinct());
+        foreach (var row in rows)
+        {
+            foreach (var t in ShownTexts(row.GameObject)) AssertFits(t);
+            AssertApart(("name", R(row.name_text!)), ("description", R(row.description!)), ("bar", R(row.progressBar!.RectTransform.ParentRect!.GameObject)));
+        }
     }
 
     [Theory]

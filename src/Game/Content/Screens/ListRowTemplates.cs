@@ -101,17 +101,19 @@ internal static class ListRowTemplates
 
     static AchievementItemTemp BuildAchievement()
     {
-        GameObject root = Row("AchievementItemTemp", 220f, RowFace);
+        GameObject root = Row("AchievementItemTemp", 240f, RowFace);
         var t = root.Transform;
         var disc = Icon(t, "IconBack", "circle", Left, new(24, 0), 150, CardEdge);
 
         var row = root.AddComponent<AchievementItemTemp>();
         row.Icon = Icon(disc.Transform, "Icon", "trophy", Centre, Vector2.Zero, 100);
-        row.name_text = Line(t, "name_text", "", 46, Gold, Left, new(196, 62), new(430, 60));
-        row.description = Line(t, "description", "", 34, SoftInk, Left, new(196, 8), new(430, 50));
+        row.name_text = Line(t, "name_text", "", 46, Gold, Left, new(196, 76), new(430, 60));
+        // As on the missions: one size for every row's description, a longer one takes a second line.
+        row.description = Line(t, "description", "", 30, SoftInk, Left, new(196, 6), new(430, 74));
+        row.description.Wrap = true;
         row.description.MinFontSize = 22;
-        row.progressBar = Bar(t, "progressBar", Left, new(196, -56), new(340, 40), Go);
-        row.current_value = Line(t, "current_value", "0", 34, Gold, Left, new(548, -56), new(110, 50));
+        row.progressBar = Bar(t, "progressBar", Left, new(196, -70), new(340, 40), Go);
+        row.current_value = Line(t, "current_value", "0", 34, Gold, Left, new(548, -70), new(110, 50));
 
         // The reward while the goal is open; the claim control once it is reached; the mark once taken.
         var reward = At(t, "reward_go", Right, new(-24, 0), ClaimSize);
