@@ -110,8 +110,13 @@ public sealed class DesktopHost : IDisposable
             {
                 Rl.EndTextureMode();
                 // Render textures are stored bottom-up: drawn with a negative height they stand upright.
+                // Copied without blending: the picture's alpha is what its translucent layers left, not a cut-out.
                 var source = new Rectangle(0, 0, View.Width, -View.Height);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
                 Rl.DrawTextureRec(_viewTarget.Texture, source, new Vector2(View.X, View.Y), Raylib_cs.Color.White);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
             }
             FramesShown++;
             bool last_ = _options.MaxFrames > 0 && FramesShown >= _options.MaxFrames;

@@ -22,6 +22,15 @@ public class WindowShapeTests
             app.Click(LiveApp.CanvasPoint(540, 800).X, LiveApp.CanvasPoint(540, 800).Y);
             Assert.True(app.WaitFor("Ads: starting the simulated network", Wait), "the age prompt was not answered:\n" + app.Output);
 
+            // The missions tab: its shade lies over the sky at the top of the screen.
+            var missions = LiveApp.CanvasPoint(0.9f * 1080, 130 + 105);
+            app.Click(missions.X, missions.Y);
+            Assert.True(app.WaitFor("Screen: MissionUI", Wait));
+            var (px, py, _, _) = app.Geometry();
+            string portraitShot = Path.Combine(ShotsFolder, "portrait-missions.png");
+            app.Screenshot(portraitShot);
+            var shadeInPortrait = PngImage.Load(portraitShot)[px + 270, py + 30];
+
             app.Resize(1000, 700);
             var (wx, wy, w, h) = app.Geometry();
             Assert.Equal((1000, 700), (w, h));
@@ -35,9 +44,16 @@ public class WindowShapeTests
                 foreach (int y in new[] { 20, h / 2, h - 20 })
                     Assert.Equal(((byte)0, (byte)0, (byte)0), png[wx + x, wy + y]);
             Assert.True(png.Variety().Colours > 50, "the picture between the bars is drawn");
+            // Translucent layers look as they do in the portrait window: the picture is copied, not blended onto the bars' black.
+            float scale = viewWidth / 1080f;
+            var shade = png[wx + left + viewWidth / 2, wy + (int)(60 * scale)];
+            Assert.True(Math.Abs(shade.R - shadeInPortrait.R) <= 4 && Math.Abs(shade.G - shadeInPortrait.G) <= 4 && Math.Abs(shade.B - shadeInPortrait.B) <= 4,
+                $"the shade over the sky reads {shade} in the landscape window and {shadeInPortrait} in the portrait one");
+            app.Back();
+            app.Screenshot(shot);
+            png = PngImage.Load(shot);
 
             // The bottom bar lies along the picture's bottom, over the banner strip, not across its middle.
-            float scale = viewWidth / 1080f;
             int barY = h - (int)((130 + 105) * scale);
             var bar = png[wx + left + viewWidth / 2, wy + barY];
             Assert.True(bar.B > bar.R && bar.B < 120 && bar.R < 60, $"the bottom bar's navy at its place, got {bar}");
