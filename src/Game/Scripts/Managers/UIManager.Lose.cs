@@ -75,7 +75,7 @@ public sealed partial class UIManager
     static void InviteUpgradeInTheLobby(int id) => MainThreadManager.Enqueue(() =>
     {
         if (GameManager.Instance?.gameState != GameManager.GameState.lobby) return;
-        Instance?.hooks.OpenUpgradeUI?.Invoke(id);
+        Instance?.OpenUpgradeUI(id);
     });
 
     static readonly Action ReportLevelFailed = () => Platform.Analytics.LevelFailed(LevelFailedReason);
@@ -146,7 +146,7 @@ public sealed partial class UIManager
         Hide(ui.SaveMeUI);
     };
 
-    void Revive() => hooks.ReviveAvatar?.Invoke();
+    void Revive() => Player.Instance?._Reset();
 
     /// <summary>The lose screen's replay control: the next run starts right after the reload.</summary>
     public void ReplayFromLose() => (gameManager ?? GameManager.Instance)?.ReLevel();
