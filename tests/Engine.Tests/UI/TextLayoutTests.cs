@@ -82,6 +82,7 @@ public class TextLayoutTests
     // 200 wide at the smallest size, 20: twenty glyphs of 10, the ellipsis one of them.
     [InlineData("a name far too long for its box", true, "a name far too long\u2026")]
     [InlineData("a name far too lon gx", true, "a name far too lon\u2026")]   // no blank before the ellipsis
+    [InlineData("<noparse><b>name</b> far too long</noparse>", true, "<b>name</b> far too\u2026")]   // a literal run keeps its angle brackets
     public void A_single_line_too_long_at_its_smallest_size_ends_in_an_ellipsis_inside_its_box(string value, bool cut, string shown)
     {
         var ui = new UiFixture(1080, 2220);
@@ -89,7 +90,6 @@ public class TextLayoutTests
         var t = r.GameObject.AddComponent<Text>();
         t.FontSize = 40;
         t.Wrap = false;
-        t.RichText = false;
         t.AutoSize = true;
         t.MinFontSize = 20;
         t.Ellipsize = true;

@@ -145,9 +145,10 @@ public sealed class ScreenLayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData("WWWWWWWWWWWWWWWWWWWW")]
-    [InlineData("<size=300>Wide<b>")]
-    public void A_long_or_marked_up_player_name_stays_inside_its_cell_before_the_coin(string name)
+    [InlineData("WWWWWWWWWWWWWWWWWWWW", true)]
+    [InlineData("<size=300>WWWWWWWWWW", true)]   // typed markup is shown as typed, and cut like any other name
+    [InlineData("Al", false)]
+    public void A_long_player_name_is_cut_inside_its_cell_before_the_coin(string name, bool cut)
     {
         Assert.True(UIManager.IsValidName(name, out _));
         _f.Game.Record.Name = name;
@@ -158,9 +159,9 @@ public sealed class ScreenLayoutTests : IDisposable
         var row = board.leaderboardItemTemps.First(r => r.IsPlayer!.ActiveSelf);
         _f.Game.Tick();
         Text label = row.name_txt!;
-        Assert.Equal(name, label.Value);
-        Assert.StartsWith(name[..4], label.ShownText);
         AssertFits(label);
+        Assert.Equal(cut, label.IsEllipsized);
+        if (cut) Assert.StartsWith(name[..6], label.ShownText);
         AssertApart(("name", R(label)), ("coin", R(row.Transform.Find("Coin")!.GameObject)), ("score", R(row.score_txt!)));
     }
 

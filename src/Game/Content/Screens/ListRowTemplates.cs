@@ -155,11 +155,10 @@ internal static class ListRowTemplates
             row.top_three.Add(badge.GameObject);
         }
         row.rank_txt = Line(t, "rank_txt", "", 40, Ink, Left, new(20, 0), new(96, 60), TextAnchor.MiddleCenter);
-        // A name too long for its cell is cut with an ellipsis before the coin; names are shown as typed, never as markup.
+        // A name too long for its cell is cut with an ellipsis before the coin.
         row.name_txt = Line(t, "name_txt", "", 44, Ink, Left, new(150, 0), new(430, 70));
         row.name_txt.MinFontSize = 34;
         row.name_txt.Ellipsize = true;
-        row.name_txt.RichText = false;
 
         Icon(t, "Coin", "gold", Right, new(-250, 0), 60);
         row.score_txt = Line(t, "score_txt", "0", 44, Gold, Right, new(-28, 0), new(210, 70), TextAnchor.MiddleRight);
@@ -182,7 +181,6 @@ internal static class ListRowTemplates
         row.name_txt = Line(t, "name_txt", "", 44, Ink, Left, new(130, 0), new(560, 70));
         row.name_txt.MinFontSize = 34;
         row.name_txt.Ellipsize = true;
-        row.name_txt.RichText = false;
         var winner = Icon(t, "winner", "crown", Left, new(30, 0), 76, Gold);
         row.winner = winner.GameObject;
         var loser = Icon(t, "Loser", "cross", Left, new(34, 0), 68, Leave);
