@@ -95,7 +95,8 @@ internal static class HomeScreenLayout
         AddScaleClip(select, UIManager.A_Button.SelectedClip, 1f, 1.12f, 0.15f);
         AddScaleClip(select, UIManager.A_Button.NotSelectedClip, 1.12f, 1f, 0.15f);
         Icon(button.Transform, "Icon", icon, Centre, new(0, 18), 96, SoftInk);
-        LabelAt(button.Transform, "Caption", name.ToUpperInvariant(), 30, SoftInk, Bottom, new(0, 14), new(196, 40));
+        // One size for every caption, the longest fits it; the box leaves room for the selected tab's growth.
+        LabelAt(button.Transform, "Caption", name.ToUpperInvariant(), 24, SoftInk, Bottom, new(0, 14), new(184, 40));
 
         var notify = Icon(button.Transform, "Notify", "circle", new(1, 1), new(-30, -22), 44, Leave);
         LabelAt(notify.Transform, "Mark", "!", 34, Ink, Centre, Vector2.Zero, new(44, 44));
