@@ -27,8 +27,8 @@ internal static class HomeScreenLayout
 
         BuildLevelBar(ui, home.Transform);
 
-        // The play hint sits just above the bottom bar, inside the joystick area.
-        var hint = Node(home.Transform, "PlayHint", Bottom, new(0, BannerSpace + 380), new(900, 200));
+        // The play hint sits inside the joystick area, above the fighter standing over the bottom bar.
+        var hint = Node(home.Transform, "PlayHint", Bottom, new(0, BannerSpace + 640), new(900, 200));
         var hand = Icon(hint.Transform, "Hand", "hand", new(0.5f, 1f), new(0, 10), 120, takesPresses: false);
         hand.RectTransform.Pivot = new(0.5f, 1f);
         var handAnim = Pop(hand.GameObject, 0.85f);
