@@ -12,13 +12,18 @@ namespace Stagefall.Engine.Raylib;
 /// The game in a desktop window: a portrait, resizable window with multisampling; each frame reads the
 /// mouse (the left button is the finger) and Escape (the back key), ticks the runtime with the real
 /// frame time, draws the world and then the screen-space overlays. Closing the window quits; minimising
-/// pauses. Screen points handed to the game count pixels from the bottom-left corner, y up.
+/// pauses. Screen points handed to the game count pixels from the bottom-left corner, y up. With a
+/// view shape set, a window of another shape shows the game's picture whole between black bars, and
+/// the game sees a screen of the picture's size with the mouse mapped into it.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
     readonly DesktopHostOptions _options;
     RaylibRenderer? _renderer;
     int _appliedFrameRate = int.MinValue;
+    // The game's picture when it does not fill the window: drawn at the view's size, then put between the bars.
+    RenderTexture2D _viewTarget;
+    bool _hasViewTarget;
 
     public DesktopHost(Runtime runtime, DesktopHostOptions? options = null)
     {
@@ -53,6 +58,10 @@ public sealed class DesktopHost : IDisposable
     public const double RedrawAtLeastEvery = 0.5;
 
     double _drawnAt = double.NegativeInfinity;
+    ScreenViewport _drawnView;
+
+    /// <summary>Where the game's picture sits in the window this frame (the whole window unless the options give it a shape).</summary>
+    public ScreenViewport View { get; private set; }
 
     /// <summary>Frames shown so far.</summary>
     public long FramesShown { get; private set; }
@@ -111,17 +120,21 @@ public sealed class DesktopHost : IDisposable
             float dt = (float)(now - last);
             last = now;
 
+            int windowWidth = Rl.GetScreenWidth(), windowHeight = Rl.GetScreenHeight();
+            View = ScreenViewport.Fit(windowWidth, windowHeight, _options.ViewAspect);
             // A frame that would draw the very picture on screen is left undrawn (a still menu, a paused
             // run): the game still runs its frame, only the drawing and the hand-over are saved.
             bool mayKeep = _options.KeepUnchangedFrames && _renderer is not null && !_options.Uncapped;
             if (_renderer is not null) _renderer.DeferDrawing = mayKeep;
-            ReadInput(Runtime.Input, _options.PointerScript, FramesShown);
+            ReadInput(Runtime.Input, View, _options.PointerScript, FramesShown);
             Rl.BeginDrawing();
-            if (!mayKeep) Rl.ClearBackground(Raylib_cs.Color.Black);
+            bool boxed = !View.Fills(windowWidth, windowHeight);
+            if (_renderer is not null) _renderer.TargetSize = (View.Width, View.Height);
+            if (!mayKeep) BeginPicture(boxed);
             Runtime.Tick(dt);
             FramesShown++;
             bool last_ = _options.MaxFrames > 0 && FramesShown >= _options.MaxFrames;
-            if (mayKeep && !last_ && !_renderer!.FrameChanged && !OverlaysChanged() && now - _drawnAt < RedrawAtLeastEvery)
+            if (mayKeep && !last_ && View == _drawnView && !_renderer!.FrameChanged && !OverlaysChanged() && now - _drawnAt < RedrawAtLeastEvery)
             {
                 FramesKept++;
                 LastOverlayTicks = LastPresentTicks = 0;
@@ -134,13 +147,26 @@ public sealed class DesktopHost : IDisposable
                 continue;
             }
             _drawnAt = now;
+            _drawnView = View;
             if (mayKeep)
             {
-                Rl.ClearBackground(Raylib_cs.Color.Black);
+                BeginPicture(boxed);
                 _renderer!.Submit();
             }
             long overlays = Stopwatch.GetTimestamp();
             DrawOverlays();
+            if (boxed)
+            {
+                Rl.EndTextureMode();
+                // Render textures are stored bottom-up: drawn with a negative height they stand upright.
+                // Copied without blending: the picture's alpha is what its translucent layers left, not a cut-out.
+                var source = new Rectangle(0, 0, View.Width, -View.Height);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+                Rl.DrawTextureRec(_viewTarget.Texture, source, new Vector2(View.X, View.Y), Raylib_cs.Color.White);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
             if (last_ && _options.ScreenshotPath is { } path) SaveScreenshot(path);
             long present = Stopwatch.GetTimestamp();
             Rl.EndDrawing();
@@ -151,6 +177,16 @@ public sealed class DesktopHost : IDisposable
         }
         if (_options.KeepUnchangedFrames) Log.Info($"Window: {FramesKept} of {FramesShown} frames were left undrawn, the picture being unchanged");
         return true;
+    }
+
+    // The window cleared, and with bars the game's picture begun in its own target.
+    void BeginPicture(bool boxed)
+    {
+        Rl.ClearBackground(Raylib_cs.Color.Black);
+        if (!boxed) return;
+        EnsureViewTarget(View.Width, View.Height);
+        Rl.BeginTextureMode(_viewTarget);
+        Rl.ClearBackground(Raylib_cs.Color.Black);
     }
 
     bool OverlaysChanged()
@@ -178,14 +214,22 @@ public sealed class DesktopHost : IDisposable
         Rl.SetTargetFPS(target == int.MaxValue ? 0 : target > 0 ? target : 60);
     }
 
-    static void ReadInput(InputState input, Func<long, Vector2, (Vector2 Position, bool Held)?>? script, long frame)
+    void EnsureViewTarget(int width, int height)
     {
-        int h = Rl.GetScreenHeight();
-        input.ScreenWidth = Rl.GetScreenWidth();
-        input.ScreenHeight = h;
+        if (_hasViewTarget && _viewTarget.Texture.Width == width && _viewTarget.Texture.Height == height) return;
+        if (_hasViewTarget) Rl.UnloadRenderTexture(_viewTarget);
+        _viewTarget = Rl.LoadRenderTexture(width, height);
+        _hasViewTarget = true;
+    }
+
+    // The game sees a screen the size of the view, and the mouse in the view's own pixels.
+    static void ReadInput(InputState input, ScreenViewport view, Func<long, Vector2, (Vector2 Position, bool Held)?>? script, long frame)
+    {
+        input.ScreenWidth = view.Width;
+        input.ScreenHeight = view.Height;
         var mouse = Rl.GetMousePosition();
-        var pointer = (Position: new Vector2(mouse.X, h - mouse.Y), Held: Rl.IsMouseButtonDown(MouseButton.Left));
-        if (script?.Invoke(frame, new Vector2(input.ScreenWidth, h)) is { } scripted) pointer = scripted;
+        var pointer = (Position: view.WindowToView(new Vector2(mouse.X, mouse.Y)), Held: Rl.IsMouseButtonDown(MouseButton.Left));
+        if (script?.Invoke(frame, new Vector2(input.ScreenWidth, input.ScreenHeight)) is { } scripted) pointer = scripted;
         input.SetPointer(pointer.Position, pointer.Held);
         ReadKeyPresses(input, Rl.GetKeyPressed, Rl.IsKeyPressedRepeat(KeyboardKey.Backspace));
         input.WheelDelta = Rl.GetMouseWheelMove();
@@ -258,6 +302,8 @@ public sealed class DesktopHost : IDisposable
         if (RenderWorld.Of(Runtime) is { } world && world.Backend == _renderer) world.Backend = null;
         _renderer?.Dispose();
         _renderer = null;
+        if (_hasViewTarget) Rl.UnloadRenderTexture(_viewTarget);
+        _hasViewTarget = false;
         Rl.CloseWindow();
     }
 }

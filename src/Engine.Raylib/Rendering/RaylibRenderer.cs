@@ -101,6 +101,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     readonly FrameMemory _lastDrawn = new();
     long[] _batchKeys = new long[256];
 
+    /// <summary>Pixels of the picture being drawn (the window, or the host's view between bars); 0 reads the window.</summary>
+    public (int Width, int Height) TargetSize;
+
+    (int Width, int Height) Target => TargetSize.Width > 0 && TargetSize.Height > 0 ? TargetSize : (Rl.GetScreenWidth(), Rl.GetScreenHeight());
+
     public void Render(RenderWorld world)
     {
         _cameras.Clear();
@@ -151,7 +156,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         var env = world.Environment;
         world.BuildQueue(camera, _opaque, _transparent, _effects);
-        int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
+        var (w, h) = Target;
         float aspect = camera.AspectOverride > 0 ? camera.AspectOverride : w / (float)Math.Max(1, h);
         var projection = RaylibSpace.Projection(camera, aspect);
         var view = RaylibSpace.View(camera);
