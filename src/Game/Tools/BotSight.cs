@@ -71,6 +71,16 @@ public static class BotSight
         return null;
     }
 
+    /// <summary>Every live pad on the stage: its open exit pad and the inner pads the level placed on it.</summary>
+    public static IEnumerable<Vector3> Pads(StageTemp stage)
+    {
+        foreach (var pad in stage.myJumpPads)
+            if (pad.Alive() && pad.GameObject.ActiveInHierarchy) yield return pad.Transform.Position;
+        if (stage.myStageData is not { } data) yield break;
+        foreach (var pad in data.insideJumpPads)
+            if (pad.HasPrefab) yield return pad.position;
+    }
+
     /// <summary>The inner pad of the stage nearest to a point, or null when the stage has none.</summary>
     public static Vector3? InnerPadNear(StageTemp stage, Vector3 point)
     {

@@ -26,6 +26,8 @@ public sealed class LevelBot
     const float HostagePatience = 10f;
     /// <summary>Seconds off the ground without rising or falling before the bot takes it that the avatar stands on something (a prop, a machine) and steers on.</summary>
     const float StandingOnSomethingAfter = 0.4f;
+    /// <summary>How far from a pad's centre the avatar passes when it does not mean to jump (half the pad's trigger, the body's radius, some room).</summary>
+    const float PadClearance = 1.7f;
 
     Vector2 _pointer;
     bool _held;
@@ -154,6 +156,36 @@ public sealed class LevelBot
         return null;
     }
 
+    /// <summary>
+    /// Where to steer to reach a point without running over a pad on the way: a pad launches whoever runs
+    /// over it, so an unplanned crossing throws the avatar into the drones above or off to the next stage.
+    /// </summary>
+    static Vector3 AroundPads(StageTemp stage, Vector3 at, Vector3 goal, Vector3? wanted = null)
+    {
+        var flatAt = at with { Y = 0 };
+        var toGoal = goal with { Y = 0 } - flatAt;
+        float length = toGoal.Length();
+        if (length < 0.001f) return goal;
+        var along = toGoal / length;
+        Vector3? nearest = null;
+        float nearestAlong = float.PositiveInfinity;
+        foreach (var pad in BotSight.Pads(stage))
+        {
+            if (wanted is { } keep && Vector3.DistanceSquared(pad, keep) < 0.01f) continue;
+            var fromAt = pad with { Y = 0 } - flatAt;
+            float t = Vector3.Dot(fromAt, along);
+            if (t < -0.5f || t > length + PadClearance) continue;
+            float off = (fromAt - along * t).Length();
+            if (off < PadClearance && t < nearestAlong) (nearest, nearestAlong) = (pad, t);
+        }
+        if (nearest is not { } p) return goal;
+        // Pass the pad on the side the avatar already leans to.
+        var padFlat = p with { Y = 0 };
+        var side = new Vector3(-along.Z, 0, along.X);
+        if (Vector3.Dot(flatAt - padFlat, side) < 0f) side = -side;
+        return padFlat + side * (PadClearance + 0.4f) + new Vector3(0, goal.Y, 0);
+    }
+
     static Vector3 Flat(Vector3 v)
     {
         v.Y = 0;
@@ -216,7 +248,7 @@ public sealed class LevelBot
                 }
             }
             Doing = air ? "going for an air enemy" : "going for an enemy";
-            _heading = target - at;
+            _heading = AroundPads(stage, at, target) - at;
             return;
         }
         _underAirTime = 0f;
@@ -227,7 +259,7 @@ public sealed class LevelBot
             _hostage = hostage;
             if (_hostageTime > HostagePatience) _hostagesLeft.Add(hostage);
             Doing = "freeing a hostage";
-            _heading = hostage.Transform.Position - at;
+            _heading = AroundPads(stage, at, hostage.Transform.Position) - at;
             return;
         }
 
@@ -263,7 +295,7 @@ public sealed class LevelBot
                 return;
             }
             Doing = "going to the exit pad";
-            _heading = runUp - at;
+            _heading = AroundPads(stage, at, runUp, exit) - at;
             return;
         }
         Doing = "nowhere to go";
