@@ -23,6 +23,8 @@ public sealed class LevelPlaySession
     public const float LongestRun = 900f;
     /// <summary>Lives in the save each run starts with: enough for the bot's revives.</summary>
     public const int StartingLives = 5;
+    /// <summary>An empty scene the session passes through between runs.</summary>
+    const string BetweenRuns = "PlayLevels.BetweenRuns";
 
     readonly Runtime _runtime;
     readonly LevelBot _bot = new();
@@ -51,6 +53,9 @@ public sealed class LevelPlaySession
     public void Begin(int level)
     {
         _level = level;
+        // The last run's scene goes first, while its own save is still current: leaving a won run credits
+        // the win into the save it was played with, not into the next run's.
+        if (_registered) _runtime.Scenes.LoadImmediately(BetweenRuns);
         var store = PreferenceStore.InMemory();
         store.SetFloat(UIManager.PlayerAgeKey, 30f);
         store.SetString(GameDataManager.GameDataKey,
@@ -62,6 +67,7 @@ public sealed class LevelPlaySession
         if (!_registered)
         {
             GameEntry.RegisterScenes(_runtime);
+            _runtime.Scenes.Register(BetweenRuns, static () => { });
             _registered = true;
             GameEntry.LoadFirstScene(_runtime);
         }
