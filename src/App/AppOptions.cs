@@ -38,6 +38,12 @@ internal sealed class AppOptions
           --ad-seconds S       how long an advertisement plays (default 5)
           --ad-load-seconds S  how long advertising takes to start and to load (default 0.5)
 
+        Designer tools (first argument):
+          generate-levels --from A --to B [--seed N] [--out DIR] [--max-level M]
+                               write level records with the level generator
+          play-levels --from A --to B [--repeat K] [--revives N] [--window]
+                               play shipped levels with the scripted player and report each run
+
         Picture tools (first argument):
           gallery [--sheet all|players|enemies|machines] [--only NAME,...] [--screenshot FILE]
                                every figure in its idle, run and attack poses, in a lit studio
