@@ -28,8 +28,6 @@ public sealed class LevelBot
     const float StandingOnSomethingAfter = 0.4f;
     /// <summary>How far from a pad's centre the avatar passes when it does not mean to jump (half the pad's trigger, the body's radius, some room).</summary>
     const float PadClearance = 1.7f;
-    /// <summary>How close (across the floor) the avatar runs in under an air enemy before it stands still facing it.</summary>
-    const float StopUnderAirEnemy = 0.6f;
 
     Vector2 _pointer;
     bool _held;
@@ -246,13 +244,6 @@ public sealed class LevelBot
                     _underAirTime = 0f;
                     _heading = _padRunTo.Value - at;
                     Doing = "lining up on an inner pad";
-                    return;
-                }
-                if (FlatDistance(at, target) < StopUnderAirEnemy)
-                {
-                    // Stood still just short of it, still facing it: the swing reaches up from here.
-                    Doing = "waiting under an air enemy";
-                    _heading = Vector3.Zero;
                     return;
                 }
             }

@@ -38,6 +38,7 @@ public sealed class LevelPlaySession
     readonly HashSet<StageTemp> _stagesReached = new();
     long _frames;
     PreferenceStore? _store;
+    readonly Dictionary<int, int> _plays = new();
 
     public LevelPlaySession(Runtime runtime) => _runtime = runtime;
 
@@ -75,6 +76,10 @@ public sealed class LevelPlaySession
         {
             _runtime.Scenes.LoadImmediately(GameEntry.SceneName);
         }
+        // Each run draws from its own stream (the level and how many times it was played), so a run that
+        // went wrong can be played again exactly as it went.
+        GameRandom.Source = new SeededRandomSource(unchecked(level * 1_000_003 + _plays.GetValueOrDefault(level)));
+        _plays[level] = _plays.GetValueOrDefault(level) + 1;
         _bot.Reset();
         Result = null;
         _running = true;

@@ -17,6 +17,7 @@ public class ShippedLevelLayoutTests
         var host = new HeadlessHost(runtime);
         var session = new LevelPlaySession(runtime);
         var faults = new List<string>();
+        var previousRandom = GameRandom.Source;
         Log.ToConsole = false;
         try
         {
@@ -59,6 +60,7 @@ public class ShippedLevelLayoutTests
                 if (go.Transform.Parent is null) GameObject.Destroy(go);
             runtime.Tick(0f);
             MainThreadManager.DiscardQueuedActions();
+            GameRandom.Source = previousRandom;
             Engine.Storage.Prefs.Store = Engine.Storage.PreferenceStore.InMemory();
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));

@@ -59,6 +59,7 @@ public class ShippedLevelPlayTests(ITestOutputHelper output)
         Log.ToConsole = false;
         var runtime = new Runtime();
         var previousContext = SynchronizationContext.Current;
+        var previousRandom = GameRandom.Source;
         SynchronizationContext.SetSynchronizationContext(runtime.MainContext);
         try
         {
@@ -71,6 +72,7 @@ public class ShippedLevelPlayTests(ITestOutputHelper output)
             runtime.Tick(0f);
             MainThreadManager.DiscardQueuedActions();
             SynchronizationContext.SetSynchronizationContext(previousContext);
+            GameRandom.Source = previousRandom;
             Prefs.Store = PreferenceStore.InMemory();
         }
     }
