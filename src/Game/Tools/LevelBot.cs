@@ -45,8 +45,14 @@ public sealed class LevelBot
     float _hostageTime;
     readonly HashSet<HostageNPC> _hostagesLeft = new();
 
+    /// <summary>
+    /// Revives asked for in one run by default. A player can always continue, for a life or for an
+    /// advertisement, so a run is lost for good only when the player stops; this is where the bot stops.
+    /// </summary>
+    public const int DefaultRevives = 10;
+
     /// <summary>Revives the bot asks for in one run at most; past that it lets the continue offer run out.</summary>
-    public int MaxRevives { get; set; } = 3;
+    public int MaxRevives { get; set; } = DefaultRevives;
 
     /// <summary>Revives asked for in this run (taps on a revive button).</summary>
     public int RevivesAsked { get; private set; }

@@ -21,7 +21,7 @@ public sealed class LevelPlaySession
     public const float StuckSeconds = 60f;
     /// <summary>Game seconds a run may last at all.</summary>
     public const float LongestRun = 900f;
-    /// <summary>Lives in the save each run starts with: enough for the bot's revives.</summary>
+    /// <summary>Lives in the save each run starts with at least; more when the bot may revive more often, so every revive it asks for is paid with a life.</summary>
     public const int StartingLives = 5;
     /// <summary>An empty scene the session passes through between runs.</summary>
     const string BetweenRuns = "PlayLevels.BetweenRuns";
@@ -60,7 +60,7 @@ public sealed class LevelPlaySession
         var store = PreferenceStore.InMemory();
         store.SetFloat(UIManager.PlayerAgeKey, 30f);
         store.SetString(GameDataManager.GameDataKey,
-            string.Create(CultureInfo.InvariantCulture, $"{{\"_level\":{level},\"_life\":{StartingLives}}}"));
+            string.Create(CultureInfo.InvariantCulture, $"{{\"_level\":{level},\"_life\":{Math.Max(StartingLives, _bot.MaxRevives)}}}"));
         Prefs.Store = store;
         _store?.Dispose();
         _store = store;
@@ -76,6 +76,9 @@ public sealed class LevelPlaySession
         {
             _runtime.Scenes.LoadImmediately(GameEntry.SceneName);
         }
+        // The game's content is made once per process, the first time it is asked for; made here, before
+        // the run's stream is set, its making draws nothing from it.
+        _ = Content.GameContent.Shared;
         // Each run draws from its own stream (the level and how many times it was played), so a run that
         // went wrong can be played again exactly as it went.
         GameRandom.Source = new SeededRandomSource(unchecked(level * 1_000_003 + _plays.GetValueOrDefault(level)));
