@@ -47,12 +47,16 @@ public sealed class LevelPlaySession
     /// <summary>The finished run's result, null while a run is under way or before the first.</summary>
     public LevelPlayResult? Result { get; private set; }
 
+    /// <summary>Real seconds spent building scenes for the runs so far (outside the runs' own real seconds).</summary>
+    public double BuildSeconds { get; private set; }
+
     /// <summary>The largest managed heap seen at the samples taken during play (bytes).</summary>
     public long PeakHeapBytes { get; private set; }
 
     /// <summary>Loads a fresh scene for a returning player on this level; the run starts with the bot's first touch.</summary>
     public void Begin(int level)
     {
+        long started = Stopwatch.GetTimestamp();
         _level = level;
         // The last run's scene goes first, while its own save is still current: leaving a won run credits
         // the win into the save it was played with, not into the next run's.
@@ -90,6 +94,7 @@ public sealed class LevelPlaySession
         _kills = _freed = _deaths = _revives = 0;
         _wasAlive = true;
         _stagesReached.Clear();
+        BuildSeconds += Stopwatch.GetElapsedTime(started).TotalSeconds;
         _clock.Restart();
     }
 

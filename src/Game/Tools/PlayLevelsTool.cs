@@ -104,6 +104,7 @@ public static class PlayLevelsTool
             summary.Add(result);
         }
         Console.WriteLine(summary.Text(session.PeakHeapBytes));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene builds between runs: {session.BuildSeconds:0.0} real s"));
         return summary.AllWon ? 0 : 1;
     }
 
