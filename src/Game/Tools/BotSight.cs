@@ -71,6 +71,52 @@ public static class BotSight
         return null;
     }
 
+    /// <summary>Every live pad on the stage: its open exit pad and the inner pads the level placed on it.</summary>
+    public static IEnumerable<Vector3> Pads(StageTemp stage)
+    {
+        foreach (var pad in stage.myJumpPads)
+            if (pad.Alive() && pad.GameObject.ActiveInHierarchy) yield return pad.Transform.Position;
+        if (stage.myStageData is not { } data) yield break;
+        foreach (var pad in data.insideJumpPads)
+            if (pad.HasPrefab) yield return pad.position;
+    }
+
+    /// <summary>The stage's standing decor and centre structure: where each stands and how far round it a body must pass.</summary>
+    public static IEnumerable<(Vector3 At, float Clearance)> Obstacles(StageTemp stage)
+    {
+        foreach (var piece in stage.decorObjectTempsInStage.Concat(stage.centerDecorObjectsInStage))
+        {
+            if (!piece.Alive() || piece.isDestroyed || !piece.GameObject.ActiveInHierarchy) continue;
+            float reach = 0f;
+            var at = piece.Transform.Position;
+            foreach (var collider in piece.GameObject.GetComponentsInChildren<Engine.Physics.Collider>())
+            {
+                if (collider.IsTrigger || !collider.Enabled) continue;
+                collider.GetBounds(out var min, out var max);
+                reach = MathF.Max(reach, MathF.Max(Vector2.Distance(new Vector2(min.X, min.Z), new Vector2(at.X, at.Z)),
+                    Vector2.Distance(new Vector2(max.X, max.Z), new Vector2(at.X, at.Z))));
+            }
+            if (reach > 0f) yield return (at, reach + 0.5f);
+        }
+    }
+
+    /// <summary>Whether a piece of the stage's scenery stands on the straight way from one point to another.</summary>
+    public static bool Blocks(StageTemp stage, Vector3 from, Vector3 to)
+    {
+        var a = new Vector2(from.X, from.Z);
+        var ab = new Vector2(to.X, to.Z) - a;
+        float length = ab.Length();
+        if (length < 0.001f) return false;
+        var along = ab / length;
+        foreach (var (at, room) in Obstacles(stage))
+        {
+            var ap = new Vector2(at.X, at.Z) - a;
+            float t = Math.Clamp(Vector2.Dot(ap, along), 0f, length);
+            if (Vector2.Distance(ap, along * t) < room) return true;
+        }
+        return false;
+    }
+
     /// <summary>The inner pad of the stage nearest to a point, or null when the stage has none.</summary>
     public static Vector3? InnerPadNear(StageTemp stage, Vector3 point)
     {

@@ -26,6 +26,10 @@ public sealed class LevelBot
     const float HostagePatience = 10f;
     /// <summary>Seconds off the ground without rising or falling before the bot takes it that the avatar stands on something (a prop, a machine) and steers on.</summary>
     const float StandingOnSomethingAfter = 0.4f;
+    /// <summary>How far from a pad's centre the avatar passes when it does not mean to jump (half the pad's trigger, the body's radius, some room).</summary>
+    const float PadClearance = 1.7f;
+    /// <summary>Seconds of steering without moving before the bot steps aside, and how long it steps aside.</summary>
+    const float BlockedAfter = 0.6f, SidestepSeconds = 0.5f;
 
     Vector2 _pointer;
     bool _held;
@@ -39,12 +43,21 @@ public sealed class LevelBot
     IEnemy? _airTarget;
     Vector3? _padRunTo;
     float _stillInAir;
+    float _blocked, _sidestep;
+    int _sidesteps;
+    Vector3 _sidestepHeading;
     HostageNPC? _hostage;
     float _hostageTime;
     readonly HashSet<HostageNPC> _hostagesLeft = new();
 
+    /// <summary>
+    /// Revives asked for in one run by default. A player can always continue, for a life or for an
+    /// advertisement, so a run is lost for good only when the player stops; this is where the bot stops.
+    /// </summary>
+    public const int DefaultRevives = 10;
+
     /// <summary>Revives the bot asks for in one run at most; past that it lets the continue offer run out.</summary>
-    public int MaxRevives { get; set; } = 3;
+    public int MaxRevives { get; set; } = DefaultRevives;
 
     /// <summary>Revives asked for in this run (taps on a revive button).</summary>
     public int RevivesAsked { get; private set; }
@@ -64,6 +77,8 @@ public sealed class LevelBot
         _airTarget = null;
         _padRunTo = null;
         _stillInAir = 0f;
+        _blocked = _sidestep = 0f;
+        _sidesteps = 0;
         _hostage = null;
         _hostageTime = 0f;
         _hostagesLeft.Clear();
@@ -110,6 +125,7 @@ public sealed class LevelBot
         if (!_held) return Put(press, true);
 
         Steer(avatar, deltaTime);
+        Unstick(avatar, deltaTime);
         var direction = _heading with { Y = 0 };
         if (direction.LengthSquared() < 0.0001f || Camera.Main is not { } camera || !camera.Alive()) return Put(press, true);
         var forward = Flat(camera.Transform.Forward);
@@ -147,11 +163,76 @@ public sealed class LevelBot
         }
     }
 
+    /// <summary>
+    /// Steering into something that does not give (a wall, a body, a corner) leaves the avatar standing:
+    /// after a moment of that the finger drags sideways for a short while, as a person would.
+    /// </summary>
+    void Unstick(PlayObjectTemp avatar, float deltaTime)
+    {
+        if (_sidestep > 0f)
+        {
+            _sidestep -= deltaTime;
+            _heading = _sidestepHeading;
+            Doing = "stepping round something";
+            return;
+        }
+        var body = avatar.rb_PlayerMovements?.rb;
+        bool pushing = _heading.LengthSquared() > 0.0001f && body is not null && avatar.rb_PlayerMovements!.IsGrounded();
+        var v = body?.Velocity ?? Vector3.Zero;
+        if (pushing && v.X * v.X + v.Z * v.Z < 0.25f) _blocked += deltaTime;
+        else _blocked = 0f;
+        if (_blocked < BlockedAfter) return;
+        _blocked = 0f;
+        var flat = Flat(_heading);
+        _sidesteps++;
+        var side = new Vector3(-flat.Z, 0, flat.X) * ((_sidesteps & 1) == 0 ? 1f : -1f);
+        _sidestepHeading = side - flat * 0.3f;
+        _sidestep = SidestepSeconds;
+        _heading = _sidestepHeading;
+    }
+
     static Button? ReviveButton(UIManager ui)
     {
         if (ui.saveMe_lifeBtn.Alive() && ui.saveMe_lifeBtn!.Interactable && ui.saveMe_lifeBtn.GameObject.ActiveInHierarchy) return ui.saveMe_lifeBtn;
         if (ui.saveMe_adsBtn.Alive() && ui.saveMe_adsBtn!.Interactable && ui.saveMe_adsBtn.GameObject.ActiveInHierarchy) return ui.saveMe_adsBtn;
         return null;
+    }
+
+    /// <summary>
+    /// Where to steer to reach a point without running over a pad on the way: a pad launches whoever runs
+    /// over it, so an unplanned crossing throws the avatar into the drones above or off to the next stage.
+    /// </summary>
+    static Vector3 AroundPads(StageTemp stage, Vector3 at, Vector3 goal, Vector3? wanted = null)
+    {
+        var flatAt = at with { Y = 0 };
+        var toGoal = goal with { Y = 0 } - flatAt;
+        float length = toGoal.Length();
+        if (length < 0.001f) return goal;
+        var along = toGoal / length;
+        Vector3? nearest = null;
+        float nearestAlong = float.PositiveInfinity, clearance = PadClearance;
+        void Consider(Vector3 thing, float room)
+        {
+            var fromAt = thing with { Y = 0 } - flatAt;
+            float t = Vector3.Dot(fromAt, along);
+            if (t < -0.5f || t > length + room) return;
+            float off = (fromAt - along * t).Length();
+            if (off < room && t < nearestAlong) (nearest, nearestAlong, clearance) = (thing, t, room);
+        }
+        foreach (var pad in BotSight.Pads(stage))
+            if (wanted is not { } keep || Vector3.DistanceSquared(pad, keep) >= 0.01f) Consider(pad, PadClearance);
+        // Scenery is passed too: running into a wall or a tower only pushes it, or stands the avatar still.
+        foreach (var (piece, room) in BotSight.Obstacles(stage))
+            if (Vector3.DistanceSquared(piece with { Y = 0 }, goal with { Y = 0 }) > room * room) Consider(piece, room);
+        if (nearest is not { } p) return goal;
+        // Pass it on the side the avatar already leans to.
+        var padFlat = p with { Y = 0 };
+        var side = new Vector3(-along.Z, 0, along.X);
+        if (Vector3.Dot(flatAt - padFlat, side) < 0f) side = -side;
+        var passing = padFlat + side * (clearance + 0.4f);
+        // Already at the passing point: go on along the way, leaning away from the pad.
+        if (Vector3.DistanceSquared(passing, flatAt) < 0.36f) passing = flatAt + Flat(along + Flat(flatAt - padFlat)) * 2f;
+        return passing + new Vector3(0, goal.Y, 0);
     }
 
     static Vector3 Flat(Vector3 v)
@@ -216,7 +297,7 @@ public sealed class LevelBot
                 }
             }
             Doing = air ? "going for an air enemy" : "going for an enemy";
-            _heading = target - at;
+            _heading = AroundPads(stage, at, target) - at;
             return;
         }
         _underAirTime = 0f;
@@ -227,7 +308,7 @@ public sealed class LevelBot
             _hostage = hostage;
             if (_hostageTime > HostagePatience) _hostagesLeft.Add(hostage);
             Doing = "freeing a hostage";
-            _heading = hostage.Transform.Position - at;
+            _heading = AroundPads(stage, at, hostage.Transform.Position) - at;
             return;
         }
 
@@ -251,6 +332,21 @@ public sealed class LevelBot
                 ? Flat(data.outgoingDir)
                 : Flat(exit - stage.Transform.Position);
             var runUp = exit - outward * RunUp;
+            if (BotSight.Blocks(stage, runUp, exit))
+            {
+                // Scenery stands in the pad's lane: come at the pad round it, and turn outward on it
+                // (the stick steers in the air too, so the jump still carries on to the next stage).
+                _launching = true;
+                if (FlatDistance(at, exit) < 1.2f)
+                {
+                    Doing = "running over the exit pad";
+                    _heading = outward;
+                    return;
+                }
+                Doing = "going round scenery to the exit pad";
+                _heading = AroundPads(stage, at, exit, exit) - at;
+                return;
+            }
             // Lined up: on the line through the pad along the way out, behind the pad.
             var fromPad = at - exit;
             float along = Vector3.Dot(fromPad with { Y = 0 }, outward);
@@ -263,7 +359,7 @@ public sealed class LevelBot
                 return;
             }
             Doing = "going to the exit pad";
-            _heading = runUp - at;
+            _heading = AroundPads(stage, at, runUp, exit) - at;
             return;
         }
         Doing = "nowhere to go";

@@ -21,8 +21,10 @@ public sealed class LevelPlaySession
     public const float StuckSeconds = 60f;
     /// <summary>Game seconds a run may last at all.</summary>
     public const float LongestRun = 900f;
-    /// <summary>Lives in the save each run starts with: enough for the bot's revives.</summary>
+    /// <summary>Lives in the save each run starts with at least; more when the bot may revive more often, so every revive it asks for is paid with a life.</summary>
     public const int StartingLives = 5;
+    /// <summary>An empty scene the session passes through between runs.</summary>
+    const string BetweenRuns = "PlayLevels.BetweenRuns";
 
     readonly Runtime _runtime;
     readonly LevelBot _bot = new();
@@ -36,6 +38,7 @@ public sealed class LevelPlaySession
     readonly HashSet<StageTemp> _stagesReached = new();
     long _frames;
     PreferenceStore? _store;
+    readonly Dictionary<int, int> _plays = new();
 
     public LevelPlaySession(Runtime runtime) => _runtime = runtime;
 
@@ -44,17 +47,24 @@ public sealed class LevelPlaySession
     /// <summary>The finished run's result, null while a run is under way or before the first.</summary>
     public LevelPlayResult? Result { get; private set; }
 
+    /// <summary>Real seconds spent building scenes for the runs so far (outside the runs' own real seconds).</summary>
+    public double BuildSeconds { get; private set; }
+
     /// <summary>The largest managed heap seen at the samples taken during play (bytes).</summary>
     public long PeakHeapBytes { get; private set; }
 
     /// <summary>Loads a fresh scene for a returning player on this level; the run starts with the bot's first touch.</summary>
     public void Begin(int level)
     {
+        long started = Stopwatch.GetTimestamp();
         _level = level;
+        // The last run's scene goes first, while its own save is still current: leaving a won run credits
+        // the win into the save it was played with, not into the next run's.
+        if (_registered) _runtime.Scenes.LoadImmediately(BetweenRuns);
         var store = PreferenceStore.InMemory();
         store.SetFloat(UIManager.PlayerAgeKey, 30f);
         store.SetString(GameDataManager.GameDataKey,
-            string.Create(CultureInfo.InvariantCulture, $"{{\"_level\":{level},\"_life\":{StartingLives}}}"));
+            string.Create(CultureInfo.InvariantCulture, $"{{\"_level\":{level},\"_life\":{Math.Max(StartingLives, _bot.MaxRevives)}}}"));
         Prefs.Store = store;
         _store?.Dispose();
         _store = store;
@@ -62,6 +72,7 @@ public sealed class LevelPlaySession
         if (!_registered)
         {
             GameEntry.RegisterScenes(_runtime);
+            _runtime.Scenes.Register(BetweenRuns, static () => { });
             _registered = true;
             GameEntry.LoadFirstScene(_runtime);
         }
@@ -69,6 +80,13 @@ public sealed class LevelPlaySession
         {
             _runtime.Scenes.LoadImmediately(GameEntry.SceneName);
         }
+        // The game's content is made once per process, the first time it is asked for; made here, before
+        // the run's stream is set, its making draws nothing from it.
+        _ = Content.GameContent.Shared;
+        // Each run draws from its own stream (the level and how many times it was played), so a run that
+        // went wrong can be played again exactly as it went.
+        GameRandom.Source = new SeededRandomSource(unchecked(level * 1_000_003 + _plays.GetValueOrDefault(level)));
+        _plays[level] = _plays.GetValueOrDefault(level) + 1;
         _bot.Reset();
         Result = null;
         _running = true;
@@ -76,6 +94,7 @@ public sealed class LevelPlaySession
         _kills = _freed = _deaths = _revives = 0;
         _wasAlive = true;
         _stagesReached.Clear();
+        BuildSeconds += Stopwatch.GetElapsedTime(started).TotalSeconds;
         _clock.Restart();
     }
 

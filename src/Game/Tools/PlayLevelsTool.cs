@@ -22,7 +22,7 @@ public static class PlayLevelsTool
     /// <summary>Reads the command's options (the command word may lead); false with a message on a mistake.</summary>
     public static bool TryParse(string[] args, out Options options, out string error)
     {
-        int from = 1, to = 60, repeat = 1, revives = 3;
+        int from = 1, to = 60, repeat = 1, revives = LevelBot.DefaultRevives;
         bool window = false;
         options = null!;
         var rest = args.SkipWhile(a => a == Command).ToArray();
@@ -104,6 +104,7 @@ public static class PlayLevelsTool
             summary.Add(result);
         }
         Console.WriteLine(summary.Text(session.PeakHeapBytes));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scene builds between runs: {session.BuildSeconds:0.0} real s"));
         return summary.AllWon ? 0 : 1;
     }
 
