@@ -95,6 +95,8 @@ static int RunWindow(Runtime runtime, AppOptions options, StartupReport startup,
     {
         FrameShown = startup.FrameShown,
         KeepUnchangedFrames = true,
+        // Between runs (the home screen, the lists) an untouched window draws at half rate.
+        MayIdle = static () => Stagefall.Game.GameManager.Instance?.gameState != Stagefall.Game.GameManager.GameState.game,
         MaxFrames = options.SmokeFrames,
         // The screens are laid out on one portrait canvas: a window of any other shape shows it whole.
         ViewAspect = Stagefall.Engine.UI.Canvas.DefaultReferenceResolution.X / Stagefall.Engine.UI.Canvas.DefaultReferenceResolution.Y,

@@ -59,6 +59,8 @@ public sealed class DesktopHost : IDisposable
 
     double _drawnAt = double.NegativeInfinity;
     ScreenViewport _drawnView;
+    double _activeAt;
+    Vector2 _lastPointer;
 
     /// <summary>Where the game's picture sits in the window this frame (the whole window unless the options give it a shape).</summary>
     public ScreenViewport View { get; private set; }
@@ -127,6 +129,11 @@ public sealed class DesktopHost : IDisposable
             bool mayKeep = _options.KeepUnchangedFrames && _renderer is not null && !_options.Uncapped;
             if (_renderer is not null) _renderer.DeferDrawing = mayKeep;
             ReadInput(Runtime.Input, View, _options.PointerScript, FramesShown);
+            var input = Runtime.Input;
+            if (input.PointerPosition != _lastPointer || input.PointerHeld || input.BackPressed || input.Backspace || input.Enter
+                || input.WheelDelta != 0f || input.TypedText.Length > 0 || View != _drawnView)
+                _activeAt = now;
+            _lastPointer = input.PointerPosition;
             Rl.BeginDrawing();
             bool boxed = !View.Fills(windowWidth, windowHeight);
             if (_renderer is not null) _renderer.TargetSize = (View.Width, View.Height);
@@ -134,7 +141,10 @@ public sealed class DesktopHost : IDisposable
             Runtime.Tick(dt);
             FramesShown++;
             bool last_ = _options.MaxFrames > 0 && FramesShown >= _options.MaxFrames;
-            if (mayKeep && !last_ && View == _drawnView && !_renderer!.FrameChanged && !OverlaysChanged() && now - _drawnAt < RedrawAtLeastEvery)
+            // Looking at a menu untouched, the picture is drawn at the idle rate: a frame between is kept, changed or not.
+            bool idleKeep = mayKeep && now - _activeAt >= _options.IdleAfterSeconds && _options.IdleFrameRate > 0
+                && now - _drawnAt < 1.0 / _options.IdleFrameRate - 0.002 && _options.MayIdle?.Invoke() == true;
+            if (mayKeep && !last_ && View == _drawnView && (idleKeep || !_renderer!.FrameChanged && !OverlaysChanged() && now - _drawnAt < RedrawAtLeastEvery))
             {
                 FramesKept++;
                 LastOverlayTicks = LastPresentTicks = 0;

@@ -19,16 +19,19 @@ internal sealed class FrameMemory
     /// <summary>Forgets the last frame: the next comparison reads as changed.</summary>
     public void Forget() => _any = false;
 
-    /// <summary>True when this frame differs from the one remembered; the frame is remembered either way.</summary>
+    /// <summary>True when this frame differs from the one remembered.</summary>
     public bool Changed(in FramePlan plan, ReadOnlySpan<float> instances, ReadOnlySpan<long> batches,
-        ReadOnlySpan<Vector3> positions, ReadOnlySpan<Stagefall.Engine.Core.Color> colors)
-    {
-        bool same = _any && plan == _plan
+        ReadOnlySpan<Vector3> positions, ReadOnlySpan<Stagefall.Engine.Core.Color> colors) =>
+        !(_any && plan == _plan
             && batches.SequenceEqual(_batches.AsSpan(0, _batchCount))
             && Near(instances, _instances.AsSpan(0, _instanceCount))
             && positions.SequenceEqual(_positions.AsSpan(0, _vertexCount))
-            && colors.SequenceEqual(_colors.AsSpan(0, _vertexCount));
-        if (same) return false;
+            && colors.SequenceEqual(_colors.AsSpan(0, _vertexCount)));
+
+    /// <summary>Remembers a frame as the one on screen (call when it is drawn).</summary>
+    public void Remember(in FramePlan plan, ReadOnlySpan<float> instances, ReadOnlySpan<long> batches,
+        ReadOnlySpan<Vector3> positions, ReadOnlySpan<Stagefall.Engine.Core.Color> colors)
+    {
         _any = true;
         _plan = plan;
         Keep(ref _instances, instances, ref _instanceCount);
@@ -36,7 +39,6 @@ internal sealed class FrameMemory
         int n = 0;
         Keep(ref _positions, positions, ref _vertexCount);
         Keep(ref _colors, colors, ref n);
-        return true;
     }
 
     /// <summary>

@@ -100,6 +100,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     bool _planned, _planEmpty;
     readonly FrameMemory _lastDrawn = new();
     long[] _batchKeys = new long[256];
+    int _batchKeyCount;
 
     /// <summary>Pixels of the picture being drawn (the window, or the host's view between bars); 0 reads the window.</summary>
     public (int Width, int Height) TargetSize;
@@ -121,6 +122,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             _planEmpty = _cameras.Count == 0;
             if (_planEmpty)
             {
+                _batchKeyCount = 0;
                 FrameChanged = _lastDrawn.Changed(default, [], [], [], []);
                 return;
             }
@@ -147,8 +149,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         if (!_planned) return;
         _planned = false;
-        if (_planEmpty) Rl.ClearBackground(Raylib_cs.Color.Black);
-        else Draw(first: true);
+        if (_planEmpty)
+        {
+            Rl.ClearBackground(Raylib_cs.Color.Black);
+            _lastDrawn.Remember(default, [], [], [], []);
+            return;
+        }
+        Draw(first: true);
+        _lastDrawn.Remember(_plan, _instances.Written, _batchKeys.AsSpan(0, _batchKeyCount), _geometry.Positions, _geometry.Colors);
     }
 
     /// <summary>Works one camera's frame out: what it sees, grouped into batches with every copy written, and the effects' triangles.</summary>
@@ -202,7 +210,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             _batchKeys[3 * i + 1] = ((long)b.First << 32) | (uint)b.Count;
             _batchKeys[3 * i + 2] = texture is null ? -1 : ((long)RuntimeHelpers.GetHashCode(texture) << 32) | (uint)texture.Version;
         }
-        return _lastDrawn.Changed(_plan, _instances.Written, _batchKeys.AsSpan(0, n * 3), _geometry.Positions, _geometry.Colors);
+        _batchKeyCount = n * 3;
+        return _lastDrawn.Changed(_plan, _instances.Written, _batchKeys.AsSpan(0, _batchKeyCount), _geometry.Positions, _geometry.Colors);
     }
 
     /// <summary>Draws the camera frame last worked out by <see cref="Plan"/>.</summary>
