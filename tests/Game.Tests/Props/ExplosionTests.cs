@@ -82,6 +82,27 @@ public class ExplosionTests
     }
 
     [Fact]
+    public void A_blast_on_the_real_scene_shakes_the_camera_and_flashes_the_screen()
+    {
+        using var game = Runs.ScriptedRun.Scene(11);
+        var flash = UIManager.Instance!.ExploadEffectFlash!;
+        var picture = flash.Transform.Find("Picture")!.GameObject;
+        var barrel = GameObject.Instantiate(GameContent.Registry.GetTemplate("decor.ember.barrel")!, new Vector3(0, -200, 0), Quaternion.Identity)
+            .GetComponent<ExploadingTemp>()!;
+        game.Tick();
+        Assert.False(picture.ActiveSelf);
+
+        barrel.OnTakeHit(null!, new GameObject("Hitter"), 1f);
+        game.Tick();
+
+        Assert.True(flash.IsPlaying);
+        Assert.True(picture.ActiveSelf);
+        Assert.NotEqual(Vector3.Zero, CameraManager.Instance!.ShakeOffset);
+        game.Tick(20);
+        Assert.False(picture.ActiveSelf);
+    }
+
+    [Fact]
     public void A_blast_kills_a_drone_in_reach_through_its_blast_body()
     {
         using var world = new PropWorld();
