@@ -136,7 +136,7 @@ public class BlastReachTests
     {
         using var world = new PropWorld();
         var barrel = world.Spawn("decor.ember.barrel", Vector3.Zero).GetComponent<ExploadingTemp>()!;
-        var enemy = world.Spawn(id, new Vector3(1.2f, IsFlying(id) ? 1f : 0f, 0));
+        var enemy = world.Spawn(id, new Vector3(1.2f, Height(id), 0));
         if (enemy.GetComponent<Enemy>() is { } humanoid) humanoid.Intiialize(null!);
         world.Steps(2);
         float Health() => enemy.GetComponent<Enemy>()?.health ?? enemy.GetComponent<E_Tech>()!.health;
@@ -154,7 +154,7 @@ public class BlastReachTests
         using var world = new PropWorld();
         var avatarTemplate = AvatarTemplates.Build(0, new PlayObjectData { ID = 0 });
         var blade = GameObject.Instantiate(avatarTemplate.Transform.Find(AvatarTemplates.BladeName)!.GameObject).GetComponent<Hitbox>()!;
-        var enemy = world.Spawn(id, new Vector3(0, IsFlying(id) ? 1f : 0f, 1.4f));
+        var enemy = world.Spawn(id, new Vector3(0, Height(id), 1.4f));
         if (enemy.GetComponent<Enemy>() is { } humanoid) humanoid.Intiialize(null!);
         world.Steps(2);
         float Health() => enemy.GetComponent<Enemy>()?.health ?? enemy.GetComponent<E_Tech>()!.health;
@@ -166,5 +166,10 @@ public class BlastReachTests
         Assert.Equal(before - 10f, Health());
     }
 
-    static bool IsFlying(string id) => LevelDesigns.All.Any(d => d.AirEnemies.Concat(d.AirBosses).Contains(id)) && !id.Contains("turret");
+    /// <summary>Where the level puts it above the floor: a flying machine at its air slot, anything else on the floor.</summary>
+    static float Height(string id) =>
+        id.Contains("turret") ? 0f
+        : LevelDesigns.All.Any(d => d.AirBosses.Contains(id)) ? StageTemplateFactory.AirHeight + StageTemplateFactory.BossAirRise
+        : LevelDesigns.All.Any(d => d.AirEnemies.Contains(id)) ? StageTemplateFactory.AirHeight
+        : 0f;
 }

@@ -48,7 +48,7 @@ public static class MachineTemplates
 
     static void Add(AssetRegistry registry, GameObject template) => registry.AddTemplate(template.Name, template);
 
-    /// <summary>A dynamic drone without gravity: it hovers where it is put and flies level when it chases.</summary>
+    /// <summary>A dynamic drone without gravity and with a frozen height: it hovers at its slot and flies level when it chases.</summary>
     public static GameObject Drone(Spec spec, GameSounds sounds)
     {
         var root = MachineArt.Drone();
@@ -64,7 +64,9 @@ public static class MachineTemplates
         BlastBodies.AddSphere(root, radius, Vector3.Zero);
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;
-        body.FreezeRotation = true;
+        // Its height is frozen too: pushes and chases are level, and the avatar's body striking it from below
+        // (a pad jump, or just walking under it) would otherwise lift it out of reach for good.
+        body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
         body.Mass = spec.Size;
 
         var drone = root.AddComponent<E_DroneTemp>();
