@@ -422,6 +422,7 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
         if (rb.IsKinematic)
         {
             jb.MotionType = MotionType.Kinematic;
+            rb.MovedLastStep = rb.MovedStepBefore = false;
             jb.Velocity = JVector.Zero;
             jb.AngularVelocity = JVector.Zero;
         }
@@ -637,6 +638,9 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
         foreach (var rb in _bodies) SyncBody(rb);
         foreach (var rb in _bodies)
         {
+            // A kinematic body the physics did not move follows its transform (a bone the animation turns under
+            // a moving parent): what the step recorded of it is already stale once the parent's pose is written.
+            if (rb.IsKinematic && !rb.MovedLastStep && !rb.MovedStepBefore) continue;
             var pos = alpha >= 1f ? rb.CurrPosition : Vector3.Lerp(rb.PrevPosition, rb.CurrPosition, alpha);
             var rot = alpha >= 1f ? rb.CurrRotation : Quaternion.Slerp(rb.PrevRotation, rb.CurrRotation, alpha);
             if (pos == rb.WrittenPosition && rot == rb.WrittenRotation) continue;
@@ -654,6 +658,8 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
             var jb = rb.JBody!;
             if (rb.IsKinematic)
             {
+                rb.MovedStepBefore = rb.MovedLastStep;
+                rb.MovedLastStep = rb.HasMoveTarget || rb.HasRotationTarget;
                 // Our kinematic bodies never coast: they move only to where they were told to go this step.
                 var v = Vector3.Zero;
                 var w = Vector3.Zero;

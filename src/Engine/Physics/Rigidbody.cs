@@ -40,7 +40,9 @@ public sealed class Rigidbody : Behaviour
     // Poses for interpolation and for telling our writes from the game's.
     internal Vector3 PrevPosition, CurrPosition, WrittenPosition;
     internal Quaternion PrevRotation = Quaternion.Identity, CurrRotation = Quaternion.Identity, WrittenRotation = Quaternion.Identity;
-    internal bool MovedLastStep;
+    // Whether the last step moved this kinematic body (MovePosition or MoveRotation), and the step before it.
+    // One that neither moved belongs to its transform: the animation or the game places it, never the physics.
+    internal bool MovedLastStep, MovedStepBefore;
 
     public float Mass
     {

@@ -100,4 +100,37 @@ public class JointTests : PhysicsFixture
         Assert.True(tip.Y < pelvis.Position.Y - 0.05f, $"tip {tip}, pelvis {pelvis.Position}");
         Assert.True(Vector3.Distance(arm.Position, arm.Transform.Position) < 0.01f, $"body {arm.Position}, drawn {arm.Transform.Position}");
     }
+
+    [Theory]
+    [InlineData(12)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_kinematic_bone_body_under_a_moving_body_keeps_the_place_and_turn_its_animation_gives_it(int fps)
+    {
+        // A character's ragdoll bodies ride its bones, kinematic, while the animation turns them and the character's
+        // own body carries them along: the physics must never hand a bone back a pose it recorded before the carry.
+        Floor();
+        var root = Body(Box("Root", new Vector3(0, 1, 0), new Vector3(0.6f, 2f, 0.6f)));
+        root.FreezeRotation = true;
+        var boneCollider = Box("Bone", new Vector3(0, 1.5f, 0.2f), new Vector3(0.1f, 0.1f, 0.4f));
+        boneCollider.Transform.SetParent(root.Transform, true);
+        boneCollider.Enabled = false;
+        var bone = Body(boneCollider, kinematic: true);
+        var rest = bone.Transform.LocalPosition;
+        Seconds(0.5f);
+
+        float dt = 1f / fps, t = 0f, worst = 0f;
+        for (int i = 0; i < 3 * fps; i++)
+        {
+            root.Velocity = new Vector3(6f, root.Velocity.Y, 3f);
+            t += dt;
+            var turn = Stagefall.Engine.Core.Rotation.Euler(40f * MathF.Sin(t * 9f), 0, 0);
+            bone.Transform.LocalRotation = turn;
+            Rt.Tick(dt);
+            worst = MathF.Max(worst, Vector3.Distance(bone.Transform.LocalPosition, rest));
+            Assert.True(MathF.Abs(Quaternion.Dot(bone.Transform.LocalRotation, turn)) > 0.9999f, $"the bone's turn was overwritten at {t:0.00} s");
+        }
+        Assert.True(root.Position.X > 10f, $"the carrier only got to {root.Position}");
+        Assert.True(worst < 0.001f, $"the bone slid {worst:0.000} m from its place on the carrier");
+    }
 }

@@ -126,13 +126,15 @@ public class KnockDownTests
         var home = row.LocalPosition;
         var stoodAt = enemy.Transform.Position;
         var pelvis = enemy.myRagdoll!.BodyT!;
+        // Where the body lies once the frame's physics has run, as the stand-up reads it: in the frame it stands
+        // up the body may still be settling, and afterwards the pelvis is back in the standing figure.
+        var body = enemy.GameObject.AddComponent<PoseAfterPhysics>();
+        body.Watched = pelvis;
 
         Hit(enemy, hitter, 30f);
-        Vector3 restedAt = default;
         float farthest = 0f;
         for (int i = 0; i < 200 && enemy.myRagdoll.IsOn; i++)
         {
-            restedAt = pelvis.Position;
             world.Steps(1);
             if (!enemy.myRagdoll.IsOn) break;
             // Over the body wherever it has got to, at the height the row hangs over a standing enemy.
@@ -146,6 +148,7 @@ public class KnockDownTests
         // Up again where the body lay, the row back in its place on the enemy.
         // Seen one frame into the roll: off the resting point only along the way it faces, by one roll frame at most.
         var standUp = enemy.Transform.Position;
+        var restedAt = body.Position;
         var moved = standUp - restedAt;
         moved.Y = 0;
         float along = Vector3.Dot(moved, enemy.Transform.Forward);
@@ -218,5 +221,17 @@ public class KnockDownTests
             world.Steps(1);
         }
         return condition();
+    }
+}
+
+/// <summary>Notes where a bone stands after each frame's physics steps and before the frame's routines run.</summary>
+sealed class PoseAfterPhysics : Behaviour
+{
+    public Transform? Watched;
+    public Vector3 Position { get; private set; }
+
+    protected override void Update()
+    {
+        if (Watched is not null) Position = Watched.Position;
     }
 }

@@ -23,6 +23,9 @@ internal sealed class ScriptedRun
 
     public HashSet<StageTemp> StagesStoodOn { get; } = new();
 
+    /// <summary>The game time of one frame the run plays: a slow software renderer or a fast screen.</summary>
+    public float FrameTime { get; init; } = GameFixture.FrameTime;
+
     /// <summary>A returning player's scene on a saved level (the age is answered), once the loading overlay is gone.</summary>
     public static GameFixture Scene(int level, Action<GameManager.Hooks>? hooks = null)
     {
@@ -100,7 +103,7 @@ internal sealed class ScriptedRun
             }
             Press();
             Steer(heading);
-            _game.Tick();
+            _game.Tick(1, FrameTime);
         }
         return done();
     }

@@ -19,6 +19,9 @@ public class CharacterRagdollManager : Behaviour
     public Transform? BodyT;
 
     readonly List<Collider> JointsColliders = new();
+    // Each bone's place under its parent as the character was built. No clip moves the pelvis, so only this
+    // puts a fallen figure back together on its body when the ragdoll is switched off.
+    readonly List<(Transform Bone, Vector3 Position, Quaternion Rotation)> RestPose = new();
 
     /// <summary>True between <see cref="TurnOn"/> and <see cref="TurnOff"/>.</summary>
     public bool IsOn { get; private set; }
@@ -28,9 +31,12 @@ public class CharacterRagdollManager : Behaviour
     void Initialize()
     {
         JointsColliders.Clear();
+        RestPose.Clear();
         foreach (var body in Joints)
         {
             if (!body.Alive()) continue;
+            var bone = body.Transform;
+            RestPose.Add((bone, bone.LocalPosition, bone.LocalRotation));
             var collider = body.GetComponent<Collider>();
             if (collider is not null)
             {
@@ -68,6 +74,8 @@ public class CharacterRagdollManager : Behaviour
     {
         foreach (var body in Joints)
             if (body.Alive()) body.IsKinematic = true;
+        foreach (var (bone, position, rotation) in RestPose)
+            if (bone.Alive()) bone.SetLocalPositionAndRotation(position, rotation);
         foreach (var c in JointsColliders) if (c.Alive()) c.Enabled = false;
         if (animator.Alive()) animator.Enabled = true;
         IsOn = false;
