@@ -22,7 +22,9 @@ public class EmberRunTests
         Assert.NotEmpty(gunners);
         Assert.NotEmpty(barrels);
         float gunnerDamage = gunners[0].damage;
-        Assert.DoesNotContain(level.miniEnemiesInLevel.Concat(level.bossEnemiesInLevel), e => e is Enemy { attackType: Enemy.AttackType.Melee } m && m.damage == gunnerDamage);
+        // Nothing else on the level strikes with the gunner's damage, so a blow of that size is a gunner's.
+        Assert.DoesNotContain(level.miniEnemiesInLevel.Concat(level.bossEnemiesInLevel), e =>
+            e is Enemy { attackType: Enemy.AttackType.Melee } m && m.damage == gunnerDamage || e is E_Tech t && t.damage == gunnerDamage);
 
         var run = new ScriptedRun(game);
         run.Press();
