@@ -115,9 +115,7 @@ public sealed class DesktopHost : IDisposable
         var pointer = (Position: new Vector2(mouse.X, h - mouse.Y), Held: Rl.IsMouseButtonDown(MouseButton.Left));
         if (script?.Invoke(frame, new Vector2(input.ScreenWidth, h)) is { } scripted) pointer = scripted;
         input.SetPointer(pointer.Position, pointer.Held);
-        input.BackPressed = Rl.IsKeyPressed(KeyboardKey.Escape);
-        input.Backspace = Rl.IsKeyPressed(KeyboardKey.Backspace) || Rl.IsKeyPressedRepeat(KeyboardKey.Backspace);
-        input.Enter = Rl.IsKeyPressed(KeyboardKey.Enter) || Rl.IsKeyPressed(KeyboardKey.KpEnter);
+        ReadKeyPresses(input, Rl.GetKeyPressed, Rl.IsKeyPressedRepeat(KeyboardKey.Backspace));
         input.WheelDelta = Rl.GetMouseWheelMove();
         int ch = Rl.GetCharPressed();
         if (ch != 0)
@@ -125,6 +123,32 @@ public sealed class DesktopHost : IDisposable
             var text = new System.Text.StringBuilder();
             for (; ch != 0; ch = Rl.GetCharPressed()) text.Append(char.ConvertFromUtf32(ch));
             input.TypedText = text.ToString();
+        }
+    }
+
+    /// <summary>
+    /// The frame's key presses, drained from the window library's press queue: a key pressed and let go
+    /// between two frames is in the queue though it was never seen held, so a short tap of Escape or
+    /// Backspace is never lost. A held Backspace also repeats.
+    /// </summary>
+    /// <param name="input">the frame's input</param>
+    /// <param name="nextPressedKey">the next queued key press, 0 once the queue is empty</param>
+    /// <param name="backspaceRepeated">the held Backspace repeated this frame</param>
+    internal static void ReadKeyPresses(InputState input, Func<int> nextPressedKey, bool backspaceRepeated)
+    {
+        input.BackPressed = false;
+        input.Backspace = backspaceRepeated;
+        input.Enter = false;
+        // Bounded: the queue holds a handful of keys per frame.
+        for (int i = 0, key = nextPressedKey(); key != 0 && i < 64; i++, key = nextPressedKey())
+        {
+            switch ((KeyboardKey)key)
+            {
+                case KeyboardKey.Escape: input.BackPressed = true; break;
+                case KeyboardKey.Backspace: input.Backspace = true; break;
+                case KeyboardKey.Enter:
+                case KeyboardKey.KpEnter: input.Enter = true; break;
+            }
         }
     }
 

@@ -122,6 +122,14 @@ sealed class LiveApp : IDisposable
         Thread.Sleep(500);
     }
 
+    /// <summary>A key struck as quickly as a finger can: pressed and let go between two frames of the game.</summary>
+    public void Tap(string key)
+    {
+        _ = Window;
+        Tool("xdotool", "key", key);
+        Thread.Sleep(500);
+    }
+
     /// <summary>Saves the whole virtual screen as a PNG.</summary>
     public void Screenshot(string path)
     {

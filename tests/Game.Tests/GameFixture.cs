@@ -18,7 +18,6 @@ public sealed class GameFixture : IDisposable
     public Runtime Runtime { get; }
     /// <summary>The scripted finger and the back key; its frames run on the same manual clock.</summary>
     public HeadlessHost Host { get; }
-    public GameManager.Hooks Hooks { get; } = new();
     public string DataFolder { get; }
     public string StorePath => Path.Combine(DataFolder, Engine.Storage.DataFolder.StoreFileName);
     public PreferenceStore Store { get; }
@@ -30,7 +29,7 @@ public sealed class GameFixture : IDisposable
     public int ScenesLoaded { get; private set; }
 
     /// <param name="seed">writes the store's starting contents (a returning player's saves)</param>
-    /// <param name="start">false to set hooks or the store up before <see cref="Start"/></param>
+    /// <param name="start">false to set the store or the platform up before <see cref="Start"/></param>
     public GameFixture(Action<PreferenceStore>? seed = null, bool start = true)
     {
         Log.ToConsole = false;
@@ -53,7 +52,7 @@ public sealed class GameFixture : IDisposable
         // Calls made by the test between frames resume on the game's main thread, as in the game.
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Runtime.MainContext);
-        GameEntry.RegisterScenes(Runtime, Hooks);
+        GameEntry.RegisterScenes(Runtime);
         if (start) Start();
     }
 

@@ -10,6 +10,8 @@ public sealed class GameObject : EngineObject
     bool _activeSelf = true;
     bool _templateRoot;
     internal bool Persistent;
+    // The loaded scene the object came with: its parent's, or the one being built, or the active one.
+    string? _scene;
 
     public string Name;
     public string Tag = "Untagged";
@@ -33,6 +35,7 @@ public sealed class GameObject : EngineObject
             parent.ChildList.Add(Transform);
             Layer = parent.GameObject.Layer;
         }
+        _scene = parent is not null ? parent.GameObject.Scene : runtime?.Scenes.SceneOfNewObjects;
         runtime?.Register(this);
     }
 
@@ -207,6 +210,9 @@ public sealed class GameObject : EngineObject
     }
 
     public bool IsPersistent => Transform.Root.GameObject.Persistent;
+
+    /// <summary>The name of the loaded scene the object's tree belongs to (its root's); empty outside any scene.</summary>
+    public string Scene => Transform.Root.GameObject._scene ?? "";
 
     /// <summary>The first active object of that name in the running scene.</summary>
     public static GameObject? Find(string name) => Runtime.CurrentOrNull?.FindObject(name);

@@ -346,6 +346,16 @@ public sealed class Runtime
         Unregister(go);
     }
 
+    /// <summary>Destroys, at once, every object of one loaded scene not marked to outlive loads; the rest of the world is untouched.</summary>
+    internal void UnloadScene(string sceneName)
+    {
+        foreach (var go in _objects.ToArray())
+            if (go.Transform.ParentInternal is null && !go.Persistent && !go.Destroyed && go.Scene == sceneName) Destroy(go);
+        _delayedDestroys.RemoveAll(d => (d.Target as GameObject ?? (d.Target as Component)?.GameObject) is { } owner
+            && !owner.IsPersistent && owner.Scene == sceneName);
+        ProcessDestroyQueue();
+    }
+
     /// <summary>Destroys every object not marked to outlive loads, at once.</summary>
     internal void UnloadScene()
     {

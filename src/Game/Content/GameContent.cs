@@ -1,4 +1,5 @@
 using Stagefall.Engine.Rendering;
+using Stagefall.Engine.UI;
 
 namespace Stagefall.Game.Content;
 
@@ -26,5 +27,9 @@ public sealed class GameContent
         DecorTemplates.Register(Assets, sounds);
         HostageTemplates.Register(Assets, sounds);
         MachineTemplates.Register(Assets, sounds);
+        Audio.LevelMusic.Register(Assets, sounds);
+        // The gift cards' pictures, by the names the level records give their gifts.
+        Assets.AddAsset(LevelDesigns.LifeSprite, ProceduralSprites.Shared.Get("heart")!);
+        Assets.AddAsset(LevelDesigns.CoinSprite, ProceduralSprites.Shared.Get("gold")!);
     }
 }

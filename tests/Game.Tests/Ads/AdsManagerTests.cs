@@ -21,7 +21,6 @@ public sealed class AdsManagerTests : IDisposable
     GameFixture Start(float? age = 25f)
     {
         _game = new GameFixture(seed: s => { if (age is float a) s.SetFloat("Player_Age", a); }, start: false);
-        _game.Hooks.ShowBannerAd = () => AdsManager.Instance?.ShowBannerAd();
         _game.Start();
         _game.Tick();
         return _game;

@@ -1,11 +1,10 @@
 using Stagefall.Engine.Core;
+using Stagefall.Engine.Platform;
 
 namespace Stagefall.Game.Tests.Flow;
 
 public class RunFlowTests
 {
-    sealed class BossMarker : IEnemy;
-
     [Theory]
     [InlineData(1, 2)]
     [InlineData(59, 60)]
@@ -14,25 +13,26 @@ public class RunFlowTests
     public void A_won_run_credits_the_level_unless_last_and_the_coins_then_the_reload_runs_the_queued_actions_once(int level, int levelAfter)
     {
         bool lastLevel = level == levelAfter;
-        using var game = new GameFixture(seed: s => s.SetString(GameDataManager.GameDataKey, $"{{\"_level\":{level}}}"), start: false);
-        var log = new List<string>();
-        game.Hooks.SetWinCoinsText = t => log.Add("label " + t);
-        game.Hooks.ShowWinScreen = () => log.Add("win screen");
-        game.Start();
+        using var game = new GameFixture(seed: s => s.SetString(GameDataManager.GameDataKey, $"{{\"_level\":{level}}}"));
         game.Tick();
+        var ui = UIManager.Instance!;
+        string label = ui.coin_WinUI_Text!.Value;
         int saves = 0;
         game.Data.OnGameDataChanged += () => saves++;
 
         game.Game.StartGame();
         game.Game.collected_Coins = 35;
         Player.Instance!.IsPlayerWin = true;
-        Assert.Empty(log);
+        Assert.False(ui.WinUI!.ActiveSelf);
         Assert.Equal(LevelTemp.GameEnd.PlayerWin, LevelsManager.Instance!.currentLevel!.gameEnd);
 
         game.Tick(17); // 0.28 s: still waiting
         Assert.Equal((level, 0), (game.Record.Level, game.Record.Coin));
+        Assert.Equal(label, ui.coin_WinUI_Text.Value);
+        Assert.False(ui.WinUI.ActiveSelf);
         game.Tick(2);
-        Assert.Equal(new[] { "label <sprite name=gold> 35", "win screen" }, log);
+        Assert.Equal("<sprite name=gold> 35", ui.coin_WinUI_Text.Value);
+        Assert.True(ui.WinUI.ActiveSelf);
         Assert.Equal((levelAfter, 35), (game.Record.Level, game.Record.Coin));
         Assert.Equal(lastLevel ? 1 : 2, saves);
 
@@ -51,42 +51,40 @@ public class RunFlowTests
     }
 
     [Theory]
-    [InlineData("reload")]
-    [InlineData("quit")]
-    public void A_win_is_credited_even_when_the_game_is_left_inside_the_wait(string how)
+    [InlineData("reload", 1, 2)]
+    [InlineData("quit", 1, 2)]
+    [InlineData("reload", 60, 60)] // the last level stays the last level however the scene is left
+    [InlineData("quit", 60, 60)]
+    public void A_win_is_credited_even_when_the_game_is_left_inside_the_wait(string how, int level, int levelAfter)
     {
-        using var game = new GameFixture(start: false);
-        bool winScreen = false;
-        game.Hooks.ShowWinScreen = () => winScreen = true;
-        game.Start();
+        using var game = new GameFixture(seed: s => s.SetString(GameDataManager.GameDataKey, $"{{\"_level\":{level}}}"));
         game.Tick();
+        var winScreen = UIManager.Instance!.WinUI!;
         game.Game.StartGame();
         game.Game.collected_Coins = 12;
         game.Game.OnPlayerWin(true);
         game.Tick(3);
 
+        Assert.False(winScreen.ActiveSelf);
         if (how == "reload")
         {
             game.EndGameAndReload();
-            Assert.Equal((2, 12), (game.Record.Level, game.Record.Coin));
+            Assert.Equal((levelAfter, 12), (game.Record.Level, game.Record.Coin));
+            Assert.False(UIManager.Instance!.WinUI!.ActiveSelf);
         }
         else
         {
             game.Runtime.Quit();
         }
-        Assert.Contains("\"_level\":2,\"_coin\":12", game.StoredText(GameDataManager.GameDataKey));
-        Assert.False(winScreen);
+        Assert.Contains($"\"_level\":{levelAfter},\"_coin\":12", game.StoredText(GameDataManager.GameDataKey));
         game.Tick(60);
-        Assert.Equal((2, 12), (game.Record.Level, game.Record.Coin)); // credited once
+        Assert.Equal((levelAfter, 12), (game.Record.Level, game.Record.Coin)); // credited once
     }
 
     [Fact]
     public void ReLevel_starts_the_new_scenes_run_without_a_touch()
     {
-        using var game = new GameFixture(start: false);
-        var opened = new List<GameManager?>();
-        game.Hooks.OpenGameUI = () => opened.Add(GameManager.Instance);
-        game.Start();
+        using var game = new GameFixture();
         game.Tick();
         GameManager old = game.Game;
 
@@ -95,8 +93,11 @@ public class RunFlowTests
         Assert.True(game.TickUntil(() => GameManager.Instance != old && GameManager.Instance!.gameState == GameManager.GameState.game, 30));
         game.Tick(5);
 
-        GameManager next = game.Game;
-        Assert.Equal(new[] { next }, opened);
+        var ui = UIManager.Instance!;
+        Assert.Same(ui, game.Game.uIManager);
+        Assert.True(ui.GameUI!.ActiveSelf);
+        Assert.Same(ui.GameUI, ui.OpenedUI[^1]);
+        Assert.Single(ui.OpenedUI, ui.GameUI);
         Assert.Equal(GameManager.GameState.lobby, old.gameState);
         Assert.Equal(1, game.ScenesLoaded);
         Assert.Empty(game.MainThread.ActionsAfterReloadScene);
@@ -176,30 +177,43 @@ public class RunFlowTests
     [InlineData(10, true)]
     public void Starting_a_run_enters_the_game_state_once_and_runs_the_start_steps_each_time(int level, bool boss)
     {
-        using var game = new GameFixture(seed: s => s.SetString(GameDataManager.GameDataKey, $"{{\"_level\":{level}}}"), start: false);
-        var log = new List<string>();
-        game.Hooks.OpenGameUI = () => log.Add("game screen");
-        game.Hooks.ShowBossLevel = () => log.Add("boss");
-        game.Hooks.PlayLevelMusic = () => log.Add("music");
-        game.Hooks.LevelStartedEvent = id => log.Add("started " + id);
-        game.Start();
-        game.Tick();
-        var bosses = LevelsManager.Instance!.currentLevel!.bossEnemiesInLevel;
-        // Level 10's record holds a boss; until the enemies' templates exist it stands in as a marker.
-        if (boss && bosses.Count == 0) bosses.Add(new BossMarker());
-        var states = new List<GameManager.GameState>();
-        game.Game.OnGameStateChanged += states.Add;
+        var analytics = new ManualAnalytics();
+        Platform.Analytics = analytics;
+        try
+        {
+            using var game = new GameFixture(seed: s => s.SetString(GameDataManager.GameDataKey, $"{{\"_level\":{level}}}"));
+            game.Tick();
+            var ui = UIManager.Instance!;
+            var music = SoundManager.Instance!;
+            var bosses = LevelsManager.Instance!.currentLevel!.bossEnemiesInLevel;
+            Assert.Equal(boss, bosses.Count > 0);
+            var states = new List<GameManager.GameState>();
+            game.Game.OnGameStateChanged += states.Add;
+            int started = analytics.Events.Count;
 
-        game.Game.StartGame();
-        string[] once = boss ? new[] { "game screen", "boss", "music" } : new[] { "game screen", "music" };
-        Assert.Equal(once, log); // the analytics event waits for the next frame
-        game.Tick();
-        Assert.Equal(once.Append("started " + level), log);
+            game.Game.StartGame();
+            Assert.True(ui.GameUI!.ActiveSelf);
+            Assert.Equal(boss, ui.BossCardUI!.ActiveSelf);
+            Assert.Equal(boss, CameraManager.Instance!.isRevealing);
+            var first = music.CurrentMusicSource!;
+            Assert.Same(LevelsManager.Instance.CurrentLevelMusic(), first.Clip);
+            Assert.True(first.IsPlaying);
+            Assert.Equal(started, analytics.Events.Count); // the analytics event waits for the next frame
+            game.Tick();
+            Assert.Equal(started + 1, analytics.Events.Count);
+            Assert.Equal(new AnalyticsEvent("level_started", level.ToString(System.Globalization.CultureInfo.InvariantCulture)), analytics.Events[^1]);
 
-        game.Game.StartGame(false);
-        game.Tick();
-        Assert.Equal(new[] { GameManager.GameState.game }, states);
-        Assert.Equal(once.Append("started " + level).Concat(once).Append("started " + level), log);
+            game.Game.StartGame(false);
+            Assert.NotSame(first, music.CurrentMusicSource); // the loop starts again from its beginning
+            Assert.Same(first.Clip, music.CurrentMusicSource!.Clip);
+            game.Tick();
+            Assert.Equal(new[] { GameManager.GameState.game }, states);
+            Assert.Equal(started + 2, analytics.Events.Count);
+        }
+        finally
+        {
+            Platform.UseDesktop();
+        }
     }
 
     [Theory]
@@ -208,56 +222,66 @@ public class RunFlowTests
     [InlineData(true, false, "6:1 2:1 1:2 3:3 8:4 4:5 7:9")]
     public void A_win_reports_the_missions_in_order_and_the_achievements(bool revived, bool fullHealth, string missions)
     {
-        using var game = new GameFixture(start: false);
         var reported = new List<string>();
         var achieved = new List<string>();
-        game.Hooks.TallyRun = () => new GameManager.RunTally
+        var run = new GameManager.RunTally
         {
             FreedHostages = 1, DestroyedMachines = 2, KilledMeleeEnemies = 3, KilledRangedEnemies = 4,
             DestroyedTowers = 5, KilledEnemiesCount = 9.75f, StagesInLevel = 6,
             GotRevive = revived, AvatarAtFullHealth = fullHealth,
         };
-        game.Hooks.UpdateMissionProgress = (kind, amount) => reported.Add($"{kind}:{amount}");
-        game.Hooks.UpdateAchievementProgress = (id, amount) => achieved.Add($"{id}:{amount}");
-        game.Start();
-        game.Tick();
 
-        game.Game.OnPlayerWin(false); // not a win
-        Assert.Empty(reported);
-        game.Game.OnPlayerWin(true);
+        GameManager.ReportMissions(run, (kind, amount) => reported.Add($"{kind}:{amount}"));
+        GameManager.ReportAchievements(run, (id, amount) => achieved.Add($"{id}:{amount}"));
 
         Assert.Equal(missions, string.Join(' ', reported));
         Assert.Equal(new[] { "clear-250-area:6", "kill-500-enemy:9", "win-50-match:1" }, achieved);
     }
 
     [Fact]
+    public void Only_a_win_reaches_the_scene_s_missions_and_achievements()
+    {
+        using var game = new GameFixture();
+        game.Tick();
+        var missions = MissionsManager.Instance!;
+        missions.CurrentMissions = new() { new MissionsManager.Mission { ID = 6, TargetValue = 100 } };
+        var won = AchievementsManager.Instance!.Achievements.First(a => a.id == "win-50-match");
+        int before = won.currentValue;
+        Assert.Same(missions, game.Game.missionsManager);
+
+        game.Game.OnPlayerWin(false); // not a win
+        Assert.Equal(0, missions.CurrentMissions[0].CurrentValue);
+        game.Game.OnPlayerWin(true);
+
+        Assert.Equal(1, missions.CurrentMissions[0].CurrentValue);
+        Assert.Equal(before + 1, won.currentValue);
+    }
+
+    [Fact]
     public void A_loss_fades_the_music_and_opens_the_lose_screen_without_crediting_anything()
     {
-        using var game = new GameFixture(start: false);
-        var log = new List<string>();
-        game.Hooks.ShowLoseScreen = () => { log.Add("lose screen"); return null; };
-        game.Start();
+        using var game = new GameFixture();
         game.Tick();
+        var ui = UIManager.Instance!;
         game.Game.StartGame();
         game.Game.collected_Coins = 50;
 
         game.Game.OnPlayerLose(false);
-        Assert.Empty(log);
+        Assert.Null(game.Game.playerLose);
         Player.Instance!.IsPlayerLose = true;
         Player.Instance.IsPlayerWin = true; // the first outcome of a run stands
         game.Tick(60);
 
-        Assert.Equal(new[] { "lose screen" }, log);
+        Assert.NotNull(game.Game.playerLose);
+        Assert.True(ui.SaveMeUI!.ActiveSelf);
+        Assert.False(ui.WinUI!.ActiveSelf);
         Assert.Equal((1, 0), (game.Record.Level, game.Record.Coin));
     }
 
     [Fact]
     public void The_player_outcome_reaches_only_the_scenes_own_game_manager()
     {
-        using var game = new GameFixture(start: false);
-        int winScreens = 0;
-        game.Hooks.ShowWinScreen = () => winScreens++;
-        game.Start();
+        using var game = new GameFixture();
         game.Tick();
         GameManager old = game.Game;
         game.EndGameAndReload();
@@ -266,7 +290,7 @@ public class RunFlowTests
         Player.Instance!.IsPlayerWin = true;
         game.Tick(30);
 
-        Assert.Equal(1, winScreens); // the old manager let go of the old player; the new one heard its own
+        Assert.True(UIManager.Instance!.WinUI!.ActiveSelf); // the new manager heard its own player
         Assert.Equal(2, game.Record.Level);
         Assert.Equal(60, Time.TargetFrameRate);
     }

@@ -25,13 +25,12 @@ public class RunHooksTests
     [Fact]
     public void A_won_run_reports_the_kills_by_kind_the_freed_hostages_and_the_broken_towers_then_stops_the_avatar_under_confetti()
     {
-        var missions = new List<(int Kind, int Amount)>();
-        var achievements = new List<(string Id, int Amount)>();
-        using var game = Run(11, g =>
-        {
-            g.Hooks.UpdateMissionProgress = (kind, amount) => missions.Add((kind, amount));
-            g.Hooks.UpdateAchievementProgress = (id, amount) => achievements.Add((id, amount));
-        });
+        using var game = Run(11);
+        // One mission of every kind, far from done, so each counts all the win reports.
+        var missions = MissionsManager.Instance!;
+        missions.CurrentMissions = Enumerable.Range(1, 9).Select(kind => new MissionsManager.Mission { ID = kind, TargetValue = 1000 }).ToList();
+        var achievements = AchievementsManager.Instance!.Achievements;
+        var before = achievements.ToDictionary(a => a.id, a => a.currentValue);
         var level = LevelsManager.Instance!.currentLevel!;
         var avatar = Player.Instance!.myPlayObjectTemp!;
         game.Game.StartGame(false);
@@ -58,8 +57,10 @@ public class RunHooksTests
 
         Player.Instance.IsPlayerWin = true;
 
-        Assert.Equal(new (int, int)[] { (6, 1), (5, 1), (9, 1), (2, 1), (1, 1), (3, 2), (8, 1), (4, 2), (7, kills) }, missions);
-        Assert.Equal(new (string, int)[] { ("clear-250-area", level.stagesInLevel.Count), ("kill-500-enemy", kills), ("win-50-match", 1) }, achievements);
+        Assert.Equal(new (int, int)[] { (1, 1), (2, 1), (3, 2), (4, 2), (5, 1), (6, 1), (7, kills), (8, 1), (9, 1) },
+            missions.CurrentMissions.Select(m => (m.ID, m.CurrentValue)));
+        Assert.Equal(new (string, int)[] { ("clear-250-area", level.stagesInLevel.Count), ("kill-500-enemy", kills), ("win-50-match", 1) },
+            new[] { "clear-250-area", "kill-500-enemy", "win-50-match" }.Select(id => (id, achievements.First(a => a.id == id).currentValue - before[id])));
         Assert.False(avatar.CanControl);
         Assert.True(CameraManager.Instance!.win_effect!.IsPlaying);
         game.Tick(10);
@@ -69,8 +70,10 @@ public class RunHooksTests
     [Fact]
     public void A_run_after_a_revive_with_a_scratch_reports_neither_the_clean_nor_the_unhurt_win()
     {
-        var missions = new List<int>();
-        using var game = Run(1, g => g.Hooks.UpdateMissionProgress = (kind, _) => missions.Add(kind));
+        using var game = Run(1);
+        var manager = MissionsManager.Instance!;
+        manager.CurrentMissions = new[] { 5, 6, 9 }.Select(kind => new MissionsManager.Mission { ID = kind, TargetValue = 1000 }).ToList();
+        IEnumerable<int> missions() => manager.CurrentMissions.Where(m => m.CurrentValue > 0).Select(m => m.ID);
         var avatar = Player.Instance!.myPlayObjectTemp!;
         game.Game.StartGame(false);
         game.Tick();
@@ -80,9 +83,9 @@ public class RunHooksTests
         Assert.True(avatar.isAlive);
 
         Player.Instance.IsPlayerWin = true;
-        Assert.Contains(6, missions);
-        Assert.DoesNotContain(5, missions);
-        Assert.DoesNotContain(9, missions);
+        Assert.Contains(6, missions());
+        Assert.DoesNotContain(5, missions());
+        Assert.DoesNotContain(9, missions());
         Time.TimeScale = 1f;
     }
 

@@ -17,7 +17,7 @@ public class LevelMusicAndSkyTests
             Assert.NotEmpty(design.musicClips);
             foreach (var id in design.musicClips)
             {
-                var clip = LevelMusic.For(id);
+                var clip = LevelMusic.For(GameContent.Registry, id);
                 Assert.NotNull(clip);
                 Assert.Contains(clip, GameSounds.Shared.MusicTracks);
                 Assert.Equal(design.designName, owners.GetValueOrDefault(clip.Name, design.designName));
@@ -37,7 +37,7 @@ public class LevelMusicAndSkyTests
         Log.Written += onLog;
         try
         {
-            Assert.Null(LevelMusic.For(id));
+            Assert.Null(LevelMusic.For(GameContent.Registry, id));
         }
         finally
         {
@@ -52,7 +52,7 @@ public class LevelMusicAndSkyTests
         using var game = new GameFixture();
         game.Tick();
         var record = LevelsManager.Instance!.currentLevelData!;
-        var expected = LevelMusic.For(record.levelMusic);
+        var expected = LevelMusic.For(GameContent.Registry, record.levelMusic);
         Assert.NotNull(expected);
 
         game.Game.StartGame();
@@ -61,6 +61,33 @@ public class LevelMusicAndSkyTests
         var source = SoundManager.Instance!.CurrentMusicSource!;
         Assert.Same(expected, source.Clip);
         Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
+    public void The_revive_starts_the_level_s_loop_again_from_its_beginning()
+    {
+        using var game = new GameFixture();
+        game.Tick();
+        var sound = SoundManager.Instance!;
+        var loop = LevelsManager.Instance!.CurrentLevelMusic();
+        Assert.NotNull(loop);
+        game.Game.StartGame();
+        game.Tick(120);
+        var avatar = Player.Instance!.myPlayObjectTemp!;
+
+        avatar.OnTakeHit(avatar.GetComponent<Stagefall.Engine.Physics.Collider>()!, new GameObject("Hitter"), 100000f);
+        game.Tick(60, 1f / 30f); // the loss fades the music out over 0.5 s
+        Time.TimeScale = 1f;
+        Assert.False(sound.CurrentMusicSource!.IsPlaying);
+
+        Player.Instance._Reset();
+        game.Tick(3);
+
+        var source = sound.CurrentMusicSource!;
+        Assert.True(avatar.isAlive);
+        Assert.Same(loop, source.Clip);
+        Assert.True(source.IsPlaying);
+        Assert.InRange(source.Time, 0f, 0.2f);
     }
 
     [Fact]

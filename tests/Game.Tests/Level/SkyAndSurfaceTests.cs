@@ -1,6 +1,8 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Rendering;
+using Stagefall.Game.Content;
 
 namespace Stagefall.Game.Tests.Level;
 
@@ -80,5 +82,28 @@ public class SkyAndSurfaceTests
             Time.TimeScale = 1f;
         }
         _ = scroll;
+    }
+
+    // The README's list of what the game does not do must match the game: a water surface is a
+    // scrolling surface on some object of the scene or of a template the levels place.
+    [Fact]
+    public void The_readme_speaks_of_water_surfaces_only_as_the_game_places_them()
+    {
+        using var game = new GameFixture();
+        var registry = GameContent.Registry;
+        bool placed = game.Runtime.Objects.Any(go => go.GetComponent<ShaderScrollController>() is not null)
+            || registry.TemplateIds.Any(id => registry.GetTemplate(id)!.GetComponentInChildren<ShaderScrollController>(true) is not null);
+
+        string readme = File.ReadAllText(RepositoryFile("README.md"));
+        bool claimsWater = Regex.IsMatch(readme, @"[Ww]ater surfaces? (scroll|swell)");
+        Assert.Equal(placed, claimsWater);
+        if (!placed) Assert.Matches(@"No water surface", readme);
+    }
+
+    static string RepositoryFile(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Stagefall.slnx"))) return Path.Combine(dir.FullName, name);
+        throw new FileNotFoundException("The repository's root was not found above " + AppContext.BaseDirectory);
     }
 }

@@ -26,7 +26,7 @@ public class AchievementsTests
         Assert.Equal(0, achievements.Achievements[^1].currentValue); // only the first entry of an id counts
         Assert.True(achievements.Has_Achievements_Need_Claim());
 
-        world.Game.Hooks.UpdateAchievementProgress?.Invoke("kill-500-enemy", 12); // as the win reports it
+        AchievementsManager.Instance!.UpdateProgress("kill-500-enemy", 12); // as the win reports it
         world.Reload();
 
         Assert.Equal((50, true, false), (Find(world, "win-50-match").currentValue, Find(world, "win-50-match").isCompleted, Find(world, "win-50-match").isClaimed));

@@ -79,7 +79,7 @@ public class MissionsTests
         using var world = new MetaWorld();
         MissionsManager.Mission first = world.Missions.CurrentMissions[0];
         string[] drawn = world.Missions.CurrentMissions.Select(m => m.Description).ToArray();
-        world.Game.Hooks.UpdateMissionProgress?.Invoke(first.ID, 1); // the run's report, as the win sends it
+        world.Missions.UpdateProgress(first.ID, 1); // the run's report, as the win sends it
 
         world.Reload();
 
@@ -139,6 +139,7 @@ public class MissionsTests
             row.SetValues(m);
             return row;
         }).ToArray();
+        Assert.All(rows, r => Assert.Same(UIManager.Instance, r.uIManager)); // its claim sound is the screens' own
 
         rows[0].Claim();
         rows[0].Claim(); // a second press of the same row

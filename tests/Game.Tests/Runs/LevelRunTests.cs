@@ -8,8 +8,8 @@ public class LevelRunTests
     [Fact]
     public void The_first_level_is_cleared_by_the_melee_alone_its_finish_opens_and_the_win_is_credited()
     {
-        int winScreens = 0;
-        using var game = ScriptedRun.Scene(1, hooks => hooks.ShowWinScreen = () => winScreens++);
+        using var game = ScriptedRun.Scene(1);
+        var ui = UIManager.Instance!;
         var level = LevelsManager.Instance!.currentLevel!;
         var player = Player.Instance!;
         var enemies = level.miniEnemiesInLevel.Concat(level.bossEnemiesInLevel).ToList();
@@ -32,15 +32,15 @@ public class LevelRunTests
         Assert.False(player.myPlayObjectTemp!.CanControl);
 
         run.Release();
-        Assert.True(game.TickUntil(() => winScreens == 1, 60));
+        Assert.True(game.TickUntil(() => ui.WinUI!.ActiveSelf, 60));
         Assert.Equal((2, game.Game.collected_Coins), (game.Record.Level, game.Record.Coin));
     }
 
     [Fact]
     public void A_frail_avatar_that_walks_into_the_enemies_falls_to_them_and_the_loss_opens_the_lose_screen()
     {
-        int loseScreens = 0;
-        using var game = ScriptedRun.Scene(4, hooks => hooks.ShowLoseScreen = () => { loseScreens++; return null; });
+        using var game = ScriptedRun.Scene(4);
+        var ui = UIManager.Instance!;
         var player = Player.Instance!;
         var run = new ScriptedRun(game);
         run.Press();
@@ -55,7 +55,7 @@ public class LevelRunTests
         Assert.False(player.IsPlayerWin);
         Assert.False(avatar.isAlive);
         Assert.Equal(PlayObjectTemp.DeathReason.Killed, avatar.LastDeathReason);
-        Assert.Equal(1, loseScreens);
+        Assert.True(ui.SaveMeUI!.ActiveSelf); // the continue offer comes first
         Assert.False(avatar.myRagdoll!.animator!.Enabled);
         Assert.Equal(0f, avatar.healthBar!.barFill!.FillAmount);
         run.Release();

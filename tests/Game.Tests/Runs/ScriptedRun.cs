@@ -27,14 +27,13 @@ internal sealed class ScriptedRun
     public float FrameTime { get; init; } = GameFixture.FrameTime;
 
     /// <summary>A returning player's scene on a saved level (the age is answered), once the loading overlay is gone.</summary>
-    public static GameFixture Scene(int level, Action<GameManager.Hooks>? hooks = null)
+    public static GameFixture Scene(int level)
     {
         var game = new GameFixture(store =>
         {
             store.SetFloat(UIManager.PlayerAgeKey, 30f);
             store.SetString(GameDataManager.GameDataKey, $"{{\"_level\":{level}}}");
         }, start: false);
-        hooks?.Invoke(game.Hooks);
         game.Start();
         if (!game.TickUntil(() => !MainThreadManager.Instance!.LoadingUI!.ActiveSelf))
             throw new InvalidOperationException("The loading overlay never went away.");

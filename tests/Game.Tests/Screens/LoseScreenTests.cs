@@ -10,7 +10,7 @@ public sealed class LoseScreenTests : IDisposable
     public LoseScreenTests()
     {
         _f = new ScreensFixture(seed: s => s.SetString("gameData", "{\"_life\":3}"));
-        _f.UI.hooks.ReviveAvatar = () => { _revives++; Player.Instance!.IsPlayerLose = false; };
+        Player.Instance!.OnPlayerLose += lost => { if (!lost) _revives++; }; // a revive clears the loss
         _f.Game.Game.StartGame();
         _f.Game.Tick();
     }
@@ -53,6 +53,7 @@ public sealed class LoseScreenTests : IDisposable
         Die();
         _f.Game.Tick(60);                       // one second into the first offer
         _f.Tap(ui.saveMe_lifeBtn!);
+        _f.Game.Tick();                         // the revive runs in the next frame
         Assert.Equal(1, _revives);
         Assert.Equal(2, _f.Game.Record.Life);
         Assert.False(ui.SaveMeUI!.ActiveSelf);

@@ -18,6 +18,9 @@ public sealed class NameAndAgeTests
     [InlineData("Zoë", false, CharacterError)]
     [InlineData("名前です", false, CharacterError)]
     [InlineData("tab\tname", false, CharacterError)]
+    [InlineData("A\n", false, CharacterError)]
+    [InlineData("Ab\n", false, CharacterError)]
+    [InlineData("\nAb", false, CharacterError)]
     public void Names_are_two_to_twenty_printable_ascii_characters_without_a_backslash(string name, bool valid, string error)
     {
         Assert.Equal(valid, UIManager.IsValidName(name, out string message));

@@ -82,10 +82,9 @@ public sealed class RunStartTests : IDisposable
     public void A_joystick_latch_starts_the_run_only_for_a_press_that_began_in_the_area()
     {
         _f = new ScreensFixture();
-        bool latch = false;
-        _f.UI.hooks.JoystickStarted = () => latch;
+        var joystick = Player.Instance!.joystickController!;
         _f.Tap(_f.UI.open_ShopUI_btn.button!);
-        latch = true;     // a joystick that hears every press would latch on the shop button
+        joystick.Started = true; // a joystick that hears every press would latch on the shop button
         _f.Game.Tick(3);
         Assert.Equal(GameManager.GameState.lobby, _f.State);
         _f.Back();

@@ -9,6 +9,7 @@ public sealed class WinAndGiftTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
+    // A shop of its own for the marker's rule; the gift tests use the scene's real shop (Knight is item 0).
     static readonly UIManager.ShopItemView[] Shop =
     {
         new(3, true, 500f, "Ronin", null, 2),
@@ -37,9 +38,8 @@ public sealed class WinAndGiftTests : IDisposable
     }
 
     [Fact]
-    public void A_gift_that_names_no_shop_item_is_rejected_so_the_next_scene_has_an_avatar()
+    public void A_gift_character_that_names_no_shop_item_is_rejected_so_the_next_scene_has_an_avatar_but_level_skin_gifts_stay()
     {
-        _f.UI.hooks.ShopItems = () => Shop;
         var level = new LevelData { Level_ID = 5 };
         level.GiftItems = new()
         {
@@ -53,8 +53,8 @@ public sealed class WinAndGiftTests : IDisposable
         gifts.levelGiftItems = new() { 3, 42, -1 };
         _f.Game.Tick();
         Assert.Equal(new[] { 3, -1 }, gifts.levelGiftItems);
-        Assert.Equal(new[] { 700, 4 }, level.GiftItems.Select(g => g.info_));
-        Assert.Contains(_f.Game.Problems, p => p.Contains("name no shop item"));
+        Assert.Equal(new[] { 700, 42, 4 }, level.GiftItems.Select(g => g.info_)); // a Skin gift credits nothing: it shows "New Skin"
+        Assert.Single(_f.Game.Problems, p => p.Contains("name no shop item"));
         LevelsManager.Instance.levels.Remove(level);
     }
 
@@ -62,13 +62,12 @@ public sealed class WinAndGiftTests : IDisposable
     public void The_gift_screen_credits_coins_and_lives_and_shows_a_card_per_gift()
     {
         var ui = _f.UI;
-        ui.hooks.ShopItems = () => Shop;
         int coins = _f.Game.Record.Coin, lives = _f.Game.Record.Life;
         ui.OpenGiftUI(new()
         {
             new() { giftType = GiftSystemManager.GiftItem.GiftType.Coin, info_ = 700, sprite_ = "gold" },
             new() { giftType = GiftSystemManager.GiftItem.GiftType.Life, info_ = 1, sprite_ = "heart" },
-            new() { giftType = GiftSystemManager.GiftItem.GiftType.Skin, info_ = 4 },
+            new() { giftType = GiftSystemManager.GiftItem.GiftType.Skin, info_ = 0 },
             new() { giftType = GiftSystemManager.GiftItem.GiftType.Skin, info_ = 9 },
         });
         Assert.Equal(coins + 700, _f.Game.Record.Coin);

@@ -95,7 +95,8 @@ public sealed class ShopScreensTests : IDisposable
         gifts.levelGiftItems = new() { 42, 2, -1 };
         _f.Game.Tick();
         Assert.Equal(new[] { 2, -1 }, gifts.levelGiftItems);
-        Assert.Equal(new[] { (GiftType.Skin, 2), (GiftType.Coin, 42) }, level.GiftItems.Select(g => (g.giftType, g.info_)));
+        // A level's Skin gift credits nothing, so one without a shop item stays and shows "New Skin".
+        Assert.Equal(new[] { (GiftType.Skin, 42), (GiftType.Skin, 2), (GiftType.Coin, 42) }, level.GiftItems.Select(g => (g.giftType, g.info_)));
         LevelsManager.Instance.levels.Remove(level);
     }
 

@@ -106,6 +106,37 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void Every_character_gained_counts_toward_the_collector_whose_target_the_shelf_can_reach()
+    {
+        var w = World();
+        var collector = AchievementsManager.Instance!.Achievements.First(a => a.id == "unlock-10-skins");
+        int start = collector.currentValue;
+
+        w.Record.Coin = 100;
+        w.Buy(Priced(w, 1, ItemCostType.coins, 10f));
+        Assert.Equal(start + 1, collector.currentValue); // bought with coins
+
+        var adItem = Priced(w, 2, ItemCostType.ad, 1f);
+        var ad = w.LoadRewarded();
+        w.Buy(adItem);
+        w.WatchRewarded(ad);
+        Assert.Contains(2, w.Record.InventoryItems);
+        Assert.Equal(start + 2, collector.currentValue); // completed through an advertisement
+
+        var gifts = GiftSystemManager.Instance!;
+        gifts.levelGiftItems = new() { 3 };
+        Assert.Equal(3, gifts.GenerateRandomLevelGiftItem());
+        Assert.Equal(start + 3, collector.currentValue); // given by a gift
+
+        w.Buy(w.Item(1)); // owned already: nothing gained
+        Assert.Equal(start + 3, collector.currentValue);
+
+        // Every character but the starter and the in-app one (not sold on this desktop) can be gained.
+        int gainable = ShopCatalog.Items.Count - new GameDataManager.PlayerData().InventoryItems.Count - 1;
+        Assert.InRange(collector.targetValue, 1, gainable);
+    }
+
+    [Fact]
     public void An_advertisement_not_paid_out_changes_nothing()
     {
         var w = World();

@@ -131,14 +131,18 @@ public sealed class UpgradeTests : IDisposable
     }
 
     [Fact]
-    public void A_reward_arriving_after_the_last_stage_takes_no_stage_beyond_it()
+    public void A_reward_arriving_after_the_last_stage_takes_no_stage_beyond_it_yet_is_saved_and_reported()
     {
         var (w, _, upgrades) = Open(UpgradeItem.ItemCostType.ad, 1f, stage: 4);
         var ad = w.LoadRewarded();
         w.Upgrades.BuyUpgradeItem();
         upgrades.currentUpgradeStage = 5;   // reached meanwhile
+        int events = w.Analytics.Events.Count;
         w.WatchRewarded(ad);
         Assert.Equal(5, upgrades.currentUpgradeStage);
+        Assert.Equal(0f, upgrades.upgradeItemAdPrograss.currentValue);
+        Assert.Contains("\"upgradeItemAdPrograss\":0,\"currentUpgradeStage\":5", w.Game.StoredText("PlayObjectData_1"));
+        Assert.Equal(events + 1, w.Analytics.Events.Count);
     }
 
     [Theory]

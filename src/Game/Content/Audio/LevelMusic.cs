@@ -1,5 +1,6 @@
 using Stagefall.Engine.Audio;
 using Stagefall.Engine.Core;
+using Stagefall.Game.Content;
 
 namespace Stagefall.Game.Content.Audio;
 
@@ -25,16 +26,23 @@ public static class LevelMusic
     public static string? ClipNameFor(string? musicId) =>
         musicId is not null && ClipNames.TryGetValue(musicId, out var name) ? name : null;
 
-    /// <summary>The loop of a record's music id; an empty id is a level without music, an unknown one is logged.</summary>
-    public static AudioClip? For(string? musicId)
+    /// <summary>Registers every design's loops under the music ids the level records name, beside the records' other assets.</summary>
+    public static void Register(AssetRegistry registry, GameSounds sounds)
+    {
+        foreach (var (musicId, clipName) in ClipNames)
+            if (sounds.Get(clipName) is { } clip) registry.AddAsset(musicId, clip);
+    }
+
+    /// <summary>
+    /// The loop of a record's music id, the one lookup the run start and the revive share; an empty id
+    /// is a level without music, an unknown one is logged once.
+    /// </summary>
+    public static AudioClip? For(AssetRegistry registry, string? musicId)
     {
         if (string.IsNullOrEmpty(musicId)) return null;
-        var name = ClipNameFor(musicId);
-        if (name is null)
-        {
+        if (registry.GetAsset<AudioClip>(musicId) is { } clip) return clip;
+        if (registry.FirstReportOfMissing("music " + musicId))
             Log.Warning($"Level music: no loop for the music id \"{musicId}\"; the level plays without music.");
-            return null;
-        }
-        return GameSounds.Shared.Get(name);
+        return null;
     }
 }

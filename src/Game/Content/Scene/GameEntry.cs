@@ -11,9 +11,8 @@ public static class GameEntry
 
     /// <summary>Registers the game's scene with the runtime.</summary>
     /// <param name="runtime">the runtime that runs the game</param>
-    /// <param name="hooks">the run's calls into parts of the game not in the scene yet; handed to every new game manager</param>
-    public static void RegisterScenes(Runtime runtime, GameManager.Hooks? hooks = null) =>
-        runtime.Scenes.Register(SceneName, () => GameScene.Build(hooks));
+    public static void RegisterScenes(Runtime runtime) =>
+        runtime.Scenes.Register(SceneName, GameScene.Build);
 
     /// <summary>Builds the first scene at once (cold start): its wake-ups and enables run before this returns.</summary>
     public static void LoadFirstScene(Runtime runtime) => runtime.Scenes.LoadImmediately(SceneName);

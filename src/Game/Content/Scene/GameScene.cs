@@ -17,17 +17,16 @@ namespace Stagefall.Game.Content.Scene;
 /// interface and everything that reads it, the level world, main-thread service and camera before the
 /// game manager is enabled (it builds the level then), and the game manager last.
 /// Start callbacks run in the same order, which gives the orders some managers rely on: the tutorial
-/// before the interface, the shop before the player, the leaderboard before the achievements and the
-/// notifications before the missions.
+/// before the interface, the shop before the player, the leaderboard before the achievements, the
+/// notifications before the missions, and the missions and achievements before the interface.
 /// A manager is added with one line in the list, at the place its dependencies ask for.
 /// </remarks>
 internal static class GameScene
 {
-    public static void Build(GameManager.Hooks? hooks)
+    public static void Build()
     {
         // Layer names and the collision matrix hold before the first collider joins the world.
         GameLayers.Apply();
-        hooks = SceneHooks.Complete(hooks);
         SetUpLighting();
 
         // Surviving services: the first scene's copies live on, later copies remove themselves.
@@ -46,18 +45,20 @@ internal static class GameScene
         Add("Main Camera", BuildCamera);
         Add("StarrySky", BuildSky);
         // Joining here, in this order, as they are written:
-        //   NotificationsManager, TutorialManager, ShopManager, LeaderboardManager, the canvas with
-        //   UIManager, UpgradeManager, GiftSystemManager, MissionsManager, AchievementsManager,
-        //   GooglePlayManager.
+        //   NotificationsManager, TutorialManager, ShopManager, LeaderboardManager, MissionsManager,
+        //   AchievementsManager, the canvas with UIManager, GiftSystemManager, GooglePlayManager,
+        //   UpgradeManager.
         Add("NotificationsManager", go => go.AddComponent<NotificationsManager>());
         Add("TutorialManager", go => go.AddComponent<TutorialManager>().TutorialSteps = TutorialBook.Steps());
         Add("ShopManager", ShopScene.BuildShopManager);
         Add("LeaderboardManager", go => go.AddComponent<LeaderboardManager>().leaderboardItem_prefab = ListRowTemplates.Leaderboard);
         UIManager? ui = null;
-        Add("Canvas", go => SceneHooks.Complete((ui = InterfaceCanvas.Build(go)).hooks));
-        Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>().levelGiftItems = GiftCharacters.Ids());
+        // The missions and achievements read their records before the interface opens the home screen,
+        // whose markers show a reward waiting.
         Add("MissionsManager", BuildMissionsManager);
         Add("AchievementsManager", BuildAchievementsManager);
+        Add("Canvas", go => ui = InterfaceCanvas.Build(go));
+        Add("GiftSystemManager", go => go.AddComponent<GiftSystemManager>().levelGiftItems = GiftCharacters.Ids());
         Add("GooglePlayManager", go => go.AddComponent<GooglePlayManager>());
         // The avatar is steered from the screens' own touch area, so a press the screens take never moves it.
         var joystick = ui?.JoystickArea is { } area ? JoystickCanvas.Attach(area) : null;
@@ -65,20 +66,8 @@ internal static class GameScene
         Add("Player", go => go.AddComponent<Player>().joystickController = joystick);
 
         // Last: enabled once every manager it relies on has woken.
-        Add("GameManager", go => go.AddComponent<GameManager>().hooks = WithSceneHooks(hooks));
+        Add("GameManager", go => go.AddComponent<GameManager>().joystickController = joystick);
     }
-
-    // The run's reports reach the scene's own meta-game managers unless the host set them otherwise.
-    static GameManager.Hooks WithSceneHooks(GameManager.Hooks? hooks)
-    {
-        hooks ??= new GameManager.Hooks();
-        hooks.UpdateMissionProgress ??= ReportMission;
-        hooks.UpdateAchievementProgress ??= ReportAchievement;
-        return hooks;
-    }
-
-    static readonly Action<int, int> ReportMission = (kind, amount) => MissionsManager.Instance?.UpdateProgress(kind, amount);
-    static readonly Action<string, int> ReportAchievement = (id, amount) => AchievementsManager.Instance?.UpdateProgress(id, amount);
 
     static void BuildMissionsManager(GameObject go)
     {

@@ -7,10 +7,6 @@ namespace Stagefall.Game.Content.Screens;
 /// <summary>The scene's interface: one portrait canvas holding every screen, with the screen controller on it.</summary>
 public static class InterfaceCanvas
 {
-    static readonly Action ReviveAvatar = () => Player.Instance?._Reset();
-    // Null while the scene has no joystick: the screen controller then takes the press itself.
-    static readonly Func<bool?> JoystickStarted = () => Player.Instance?.joystickController is { } j && j.Alive() ? j.Started : null;
-
     /// <summary>Builds the screens on the object and adds the screen controller once every field it reads is filled.</summary>
     public static UIManager Build(GameObject go)
     {
@@ -40,8 +36,6 @@ public static class InterfaceCanvas
         DialogsLayout.Build(ui, root);
         DialogsLayout.BuildEffects(ui, root);
         ui.BossLevel_SFX = GameSounds.Shared.BossSting;
-        ui.hooks.ReviveAvatar ??= ReviveAvatar;
-        ui.hooks.JoystickStarted ??= JoystickStarted;
 
         ui.Menus.AddRange(new[] { ui.HomeUI, ui.GameUI, ui.ShopUI, ui.LeaderboardUI, ui.AchievementUI, ui.MissionUI, ui.SettingUI, ui.WinUI, ui.LoseUI });
         foreach (var menu in ui.Menus) menu?.SetActive(false);

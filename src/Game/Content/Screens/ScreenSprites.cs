@@ -14,8 +14,16 @@ internal static class ScreenSprites
 
     static Color Hex(string hex) => Color.TryParseHex(hex, out var c) ? c : Color.White;
 
-    /// <summary>A screen picture by name, or one of the shared interface pictures.</summary>
-    public static Sprite? Get(string name) => Atlas.Value.Get(name) ?? ProceduralSprites.Shared.Get(name);
+    // Names already reported missing: only so that the log says it once, not once per screen built.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> ReportedMissing = new(StringComparer.Ordinal);
+
+    /// <summary>A screen picture by name, or one of the shared interface pictures; a name that is neither is logged once.</summary>
+    public static Sprite? Get(string name)
+    {
+        if ((Atlas.Value.Get(name) ?? ProceduralSprites.Shared.Get(name)) is { } sprite) return sprite;
+        if (ReportedMissing.TryAdd(name, true)) Log.Warning($"Screens: no picture is called \"{name}\"; it shows as a plain square.");
+        return null;
+    }
 
     static SpriteAtlas Build()
     {

@@ -23,16 +23,16 @@ public sealed partial class AchievementsManager : Behaviour
     public Transform? AchievementView;
     /// <summary>The label of claimed over total; the interface's own when not set.</summary>
     public Text? NumbOfAchievements;
-    /// <summary>The claim sound, shared with the missions; the interface's own when not set.</summary>
-    public AudioClip? reward_mission_sfx;
 
     Transform? RowsParent => AchievementView ?? UIManager.Instance?.AchievementView?.Content?.Transform;
     Text? CountLabel => NumbOfAchievements ?? UIManager.Instance?.NumbOfAchievements;
-    internal AudioClip? ClaimSound => reward_mission_sfx ?? UIManager.Instance?.reward_mission_sfx;
 
     // Nothing is written back before the stored progress was read: a manager switched off before its
     // start must not store the authored zeros over the player's progress.
     bool _loaded;
+
+    /// <summary>The collector's progress: one for every character the player gains, bought with coins, completed through advertisements or given by a gift.</summary>
+    public void CharacterGained() => UpdateProgress("unlock-10-skins", 1);
 
     protected override void Awake() => Instance = this;
 

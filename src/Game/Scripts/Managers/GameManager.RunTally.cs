@@ -1,3 +1,5 @@
+using Stagefall.Engine.Core;
+
 namespace Stagefall.Game;
 
 public sealed partial class GameManager
@@ -23,5 +25,46 @@ public sealed partial class GameManager
         public bool GotRevive;
         /// <summary>True when the avatar exists and its health is at least its record's.</summary>
         public bool AvatarAtFullHealth;
+
+        /// <summary>What the run achieved in the built level: only its mini enemies count by kind, bosses only through the kill count.</summary>
+        public static RunTally Of(LevelTemp? level, Player? player)
+        {
+            var tally = new RunTally();
+            if (player is not null)
+            {
+                tally.GotRevive = player.GotRevive;
+                var avatar = player.myPlayObjectTemp;
+                if (avatar.Alive())
+                {
+                    float full = avatar!.myPlayObjectData?.health ?? PlayObjectData.DefaultHealth;
+                    tally.AvatarAtFullHealth = avatar.health >= full;
+                }
+            }
+            if (!level.Alive()) return tally;
+
+            foreach (var hostage in level!.hostagesInLevel)
+                if (hostage is not null && hostage.isFree) tally.FreedHostages++;
+            // Dead enemies may already be gone from the scene; their flags still tell.
+            foreach (var enemy in level.miniEnemiesInLevel)
+            {
+                switch (enemy)
+                {
+                    case E_Tech machine when !machine.isAlive:
+                        tally.DestroyedMachines++;
+                        break;
+                    case MiniEnemy mini when !mini.isAlive && mini.attackType == Enemy.AttackType.Melee:
+                        tally.KilledMeleeEnemies++;
+                        break;
+                    case MiniEnemy mini when !mini.isAlive && mini.attackType == Enemy.AttackType.Range:
+                        tally.KilledRangedEnemies++;
+                        break;
+                }
+            }
+            foreach (var decor in level.decorObjectTempsInLevel)
+                if (decor is not null && decor.decoreType == DecorObjectTemp.DecoreType.Tower && decor.isDestroyed) tally.DestroyedTowers++;
+            tally.KilledEnemiesCount = level.killedEnemiesCount;
+            tally.StagesInLevel = level.stagesInLevel.Count;
+            return tally;
+        }
     }
 }

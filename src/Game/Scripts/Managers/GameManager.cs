@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Stagefall.Engine.Core;
+using Stagefall.Engine.Platform;
 using Stagefall.Engine.Storage;
 
 namespace Stagefall.Game;
@@ -22,6 +23,9 @@ public sealed partial class GameManager : Behaviour
     public CameraManager? cameraManager;
     public SoundManager? soundManager;
     public LevelsManager? levelsManager;
+    public AchievementsManager? achievementsManager;
+    public MissionsManager? missionsManager;
+    public UIManager? uIManager;
 
     [SerializeField] GameState _gameState = GameState.lobby;
 
@@ -31,17 +35,19 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The lose screen's routine.</summary>
     public Routine? playerLose;
 
+    /// <summary>The scene's joystick; the avatar reaches it through the player, so nothing here reads it.</summary>
+    public JoystickController? joystickController;
+
     /// <summary>Coins earned in this run; killed enemies, turrets, freed hostages and coins add to it.</summary>
     public int collected_Coins;
-
-    /// <summary>The calls into the parts of the game around the run.</summary>
-    public Hooks? hooks;
 
     // Created once and shared: it finds the new scene's manager when it runs.
     static readonly Action StartNextRun = () => Instance?.StartGame(false);
 
     bool _endGamePending;
     bool _winCreditPending;
+    // Read when the win happens: by the time a scene being left credits the win, its level is gone.
+    bool _winOnLastLevel;
     GameDataManager? _winData;
     Player? _player;
     readonly List<TaskCompletionSource> _realtimeWaits = new();
@@ -83,13 +89,16 @@ public sealed partial class GameManager : Behaviour
         soundManager = SoundManager.Instance;
         cameraManager = CameraManager.Instance;
         levelsManager = LevelsManager.Instance;
+        uIManager = UIManager.Instance;
+        achievementsManager = AchievementsManager.Instance;
+        missionsManager = MissionsManager.Instance;
         _player = Player.Instance;
         if (_player is not null)
         {
             _player.OnPlayerWin += OnPlayerWin;
             _player.OnPlayerLose += OnPlayerLose;
         }
-        hooks?.ShowBannerAd?.Invoke();
+        if (AdsManager.Instance is { } ads) ads.ShowBannerAd();
     }
 
     protected override void OnDisable()
@@ -141,17 +150,22 @@ public sealed partial class GameManager : Behaviour
     public void StartGame(bool playStartSound = true)
     {
         gameState = GameState.game;
-        Hooks? h = hooks;
-        h?.OpenGameUI?.Invoke();
+        UIManager? ui = uIManager.Alive() ? uIManager : UIManager.Instance;
+        ui?.OpenMenuUI(ui.GameUI);
         LevelTemp? level = CurrentLevel;
         if (level is not null && level.bossEnemiesInLevel.Count > 0)
         {
-            h?.ShowBossLevel?.Invoke();
-            h?.RevealBossLevel?.Invoke();
+            // The card plays the boss sting as it pops up.
+            ui?.ShowBossCard();
+            (cameraManager.Alive() ? cameraManager : CameraManager.Instance)?.StartReveal();
         }
-        if (levelsManager is null || !levelsManager.IsAd) h?.PlayLevelMusic?.Invoke();
-        if (h?.LevelStartedEvent is not null)
-            MainThreadManager.Enqueue(() => h.LevelStartedEvent?.Invoke(CurrentLevel?.levelId ?? 0));
+        LevelsManager? levels = levelsManager ?? LevelsManager.Instance;
+        if (levels is null || !levels.IsAd)
+        {
+            var music = levels?.CurrentLevelMusic();
+            if (music is not null) (soundManager ?? SoundManager.Instance)?.PlayMusic(music, 0.1f);
+        }
+        MainThreadManager.Enqueue(() => Platform.Analytics.LevelStarted(CurrentLevel?.levelId ?? 0));
     }
 
     // The built level, also before the start callback has cached the level world.
@@ -164,7 +178,10 @@ public sealed partial class GameManager : Behaviour
     {
         if (!value) return;
         PlayerWin();
-        hooks?.StopAvatarAtWin?.Invoke();
+        var avatar = Player.Instance.Alive() ? Player.Instance!.myPlayObjectTemp : null;
+        if (!avatar.Alive()) return;
+        avatar!.StopAtWin();
+        avatar.PlaySFX(avatar.playerWin_SFX);
     }
 
     /// <summary>The player's lose event.</summary>
@@ -182,6 +199,7 @@ public sealed partial class GameManager : Behaviour
         HandleMissionsAtWin();
         HandleAchievementsAtWin();
         _winCreditPending = true;
+        _winOnLastLevel = CurrentLevel?.lastLevel == true;
         _winData = GameDataManager.Instance;
         StartCoroutine(HandlePlayerWin());
     }
@@ -189,9 +207,14 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Reports the won run to the daily missions, kind by kind.</summary>
     public void HandleMissionsAtWin()
     {
-        Action<int, int>? report = hooks?.UpdateMissionProgress;
-        if (report is null) return;
-        RunTally run = hooks?.TallyRun?.Invoke() ?? default;
+        MissionsManager? missions = missionsManager.Alive() ? missionsManager : MissionsManager.Instance;
+        if (missions is null) return;
+        ReportMissions(RunTally.Of(CurrentLevel, Player.Instance.Alive() ? Player.Instance : null), missions.UpdateProgress);
+    }
+
+    /// <summary>The won run's mission reports, in the order the missions hear them (counts of 0 included).</summary>
+    internal static void ReportMissions(RunTally run, Action<int, int> report)
+    {
         report(6, 1);
         if (!run.GotRevive) report(5, 1);
         if (run.AvatarAtFullHealth) report(9, 1);
@@ -206,9 +229,14 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Reports the won run to the achievements.</summary>
     public void HandleAchievementsAtWin()
     {
-        Action<string, int>? report = hooks?.UpdateAchievementProgress;
-        if (report is null) return;
-        RunTally run = hooks?.TallyRun?.Invoke() ?? default;
+        AchievementsManager? achievements = achievementsManager.Alive() ? achievementsManager : AchievementsManager.Instance;
+        if (achievements is null) return;
+        ReportAchievements(RunTally.Of(CurrentLevel, Player.Instance.Alive() ? Player.Instance : null), achievements.UpdateProgress);
+    }
+
+    /// <summary>The won run's achievement reports, in order.</summary>
+    internal static void ReportAchievements(RunTally run, Action<string, int> report)
+    {
         report("clear-250-area", run.StagesInLevel);
         report("kill-500-enemy", (int)run.KilledEnemiesCount);
         report("win-50-match", 1);
@@ -216,13 +244,15 @@ public sealed partial class GameManager : Behaviour
 
     IEnumerator HandlePlayerWin()
     {
-        hooks?.PlayWinEffect?.Invoke();
+        var camera = cameraManager.Alive() ? cameraManager : CameraManager.Instance;
+        if (camera.Alive() && camera!.win_effect.Alive()) camera.win_effect!.Play();
         yield return new WaitForSeconds(WinCreditDelay);
         // Coins of the last kills may still be in the air: they belong to this win.
-        hooks?.CollectCoinsInFlight?.Invoke();
-        hooks?.SetWinCoinsText?.Invoke("<sprite name=gold> " + collected_Coins.ToString(CultureInfo.InvariantCulture));
+        CoinTemp.CollectAllInFlight();
+        UIManager? ui = uIManager.Alive() ? uIManager : UIManager.Instance;
+        if (ui?.coin_WinUI_Text is { } label) label.Value = "<sprite name=gold> " + collected_Coins.ToString(CultureInfo.InvariantCulture);
         CreditWin(leavingScene: false);
-        hooks?.ShowWinScreen?.Invoke();
+        if (ui.Alive()) ui!.StartCoroutine(ui.PlayerWinUI());
     }
 
     // The level goes up by one (not on the last level, which repeats) and the run's coins are added;
@@ -232,7 +262,7 @@ public sealed partial class GameManager : Behaviour
     {
         if (!_winCreditPending) return;
         _winCreditPending = false;
-        if (leavingScene) hooks?.CollectCoinsInFlight?.Invoke();
+        if (leavingScene) CoinTemp.CollectAllInFlight();
         GameDataManager? data = _winData.Alive() || leavingScene ? _winData : GameDataManager.Instance;
         data ??= GameDataManager.Instance;
         _winData = null;
@@ -241,8 +271,7 @@ public sealed partial class GameManager : Behaviour
             Log.Error("The win could not be credited: there is no save record.");
             return;
         }
-        bool lastLevel = CurrentLevel?.lastLevel == true;
-        if (!lastLevel) data.playerData.Level += 1;
+        if (!_winOnLastLevel) data.playerData.Level += 1;
         data.playerData.Coin += collected_Coins;
         if (leavingScene) data.SaveGameData();
     }
@@ -251,7 +280,8 @@ public sealed partial class GameManager : Behaviour
     public void PlayerLose()
     {
         StopMusic();
-        playerLose = hooks?.ShowLoseScreen?.Invoke();
+        UIManager? ui = uIManager.Alive() ? uIManager : UIManager.Instance;
+        playerLose = ui.Alive() ? ui!.StartCoroutine(ui.PlayerLoseUI()) : null;
     }
 
     /// <summary>Ends the run and starts the next one right after the reload, skipping the home screen.</summary>

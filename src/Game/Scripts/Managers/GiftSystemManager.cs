@@ -42,6 +42,7 @@ public partial class GiftSystemManager : Behaviour
         // Owned without an event of its own: the selection's setter saves the record with it.
         record.InventoryItems.Add(id);
         record.SelectedInventoryItem = id;
+        AchievementsManager.Instance?.CharacterGained();
         return id;
     }
 
@@ -55,24 +56,16 @@ public partial class GiftSystemManager : Behaviour
     }
 
     // A character that is not in the shop could be granted and selected, and the next scene would have
-    // no avatar to build: such IDs are taken out of the gift characters and out of the levels' gifts.
+    // no avatar to build: such IDs are taken out of the gift characters. A level's Skin gift is another
+    // matter: it credits nothing and only shows a name ("New Skin" without a shop item), so it stays.
     void RejectUnknownCharacters()
     {
-        var items = UIManager.Instance?.hooks.ShopItems?.Invoke();
+        var items = ShopManager.Instance?.ItemViews();
         if (items is null || items.Count == 0) return;
         var known = new HashSet<int>();
         foreach (var item in items) if (item is not null) known.Add(item.ID);
 
         int removed = levelGiftItems.RemoveAll(id => id != -1 && !known.Contains(id));
         if (removed > 0) Log.Error($"{removed} gift character(s) name no shop item; they are never handed out.");
-
-        var levels = LevelsManager.Instance?.levels;
-        if (levels is null) return;
-        foreach (var level in levels)
-        {
-            if (level?.GiftItems is null) continue;
-            int dropped = level.GiftItems.RemoveAll(g => g is null || (g.giftType == GiftItem.GiftType.Skin && !known.Contains(g.info_)));
-            if (dropped > 0) Log.Error($"Level {level.Level_ID}: {dropped} character gift(s) name no shop item; they are left out.");
-        }
     }
 }

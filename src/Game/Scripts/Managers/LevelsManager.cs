@@ -1,7 +1,9 @@
 using System.Collections;
+using Stagefall.Engine.Audio;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Rendering;
 using Stagefall.Game.Content;
+using Stagefall.Game.Content.Audio;
 
 namespace Stagefall.Game;
 
@@ -9,6 +11,11 @@ namespace Stagefall.Game;
 public sealed class LevelsManager : Behaviour
 {
     public static LevelsManager? Instance { get; private set; }
+
+    // Taken in the first scene's start; only the save record's manager is used, taken again when missing.
+    public GameManager? gameManager;
+    public GameDataManager? gameDataManager;
+    public ShopManager? shopManager;
 
     public LevelTemp? currentLevel;
     public LevelData? currentLevelData;
@@ -38,10 +45,20 @@ public sealed class LevelsManager : Behaviour
         if (levels.Count == 0) levels = LevelRecordLoader.LoadFolder(levelRecordsFolder, registry);
     }
 
+    protected override void Start()
+    {
+        gameManager = GameManager.Instance;
+        gameDataManager = GameDataManager.Instance;
+        shopManager = ShopManager.Instance;
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
+
+    /// <summary>The built level's music: the record's music id looked up among the records' assets.</summary>
+    public AudioClip? CurrentLevelMusic() => LevelMusic.For(registry ??= GameContent.Registry, currentLevelData?.levelMusic);
 
     /// <summary>Destroys the current level and builds the record at list position <paramref name="index"/>.</summary>
     public void LoadLevel(int index)
@@ -68,6 +85,8 @@ public sealed class LevelsManager : Behaviour
 
         currentLevel = BuildLevel(record);
         currentLevelData = record;
+        // The first scene's record manager is gone after a reload.
+        if (!gameDataManager.Alive()) gameDataManager = GameDataManager.Instance;
         currentLevel.levelId = index;
         // Decided by position, not by which record was built: a hole in the list builds the last record
         // but still lets a win move the player past the hole.

@@ -38,11 +38,8 @@ public sealed partial class MissionsManager : Behaviour
 
     /// <summary>The countdown to the next renewal; the interface's own when not set.</summary>
     public Text? time_text;
-    /// <summary>The claim sound, shared with the achievements; the interface's own when not set.</summary>
-    public AudioClip? reward_mission_sfx;
 
     Text? CountdownLabel => time_text ?? UIManager.Instance?.time_text;
-    internal AudioClip? ClaimSound => reward_mission_sfx ?? UIManager.Instance?.reward_mission_sfx;
 
     // Nothing is written back before the stored missions were read: a manager switched off before its
     // start must not replace the player's missions by an empty list.

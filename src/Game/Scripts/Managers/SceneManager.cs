@@ -14,6 +14,8 @@ public sealed class SceneManager : Behaviour
     public event Action? SceneLoaded;
 
     TaskCompletionSource? _loading;
+    // The additive loads and unloads under way, each ending with its routine.
+    readonly List<TaskCompletionSource> _besides = new();
 
     protected override void Awake()
     {
@@ -29,6 +31,8 @@ public sealed class SceneManager : Behaviour
         // The loader's routine stops with its object; whoever awaits the load must not wait for ever.
         _loading?.TrySetCanceled();
         _loading = null;
+        foreach (var pending in _besides) pending.TrySetCanceled();
+        _besides.Clear();
     }
 
     protected override void OnDestroy()
@@ -60,6 +64,39 @@ public sealed class SceneManager : Behaviour
     /// <summary>Loads the active scene again.</summary>
     public Task Reload_Current_Scene_Async(Action<float>? onProgress = null) =>
         Load_Scene_Async(Runtime.Current.Scenes.ActiveSceneName, onProgress);
+
+    /// <summary>Loads a scene beside the loaded ones (its activation is not held); reports the raw progress, raises no event.</summary>
+    public Task Load_Scene_Additively_Async(string sceneName, Action<float>? onProgress = null) =>
+        Follow(sceneName, () => Runtime.Current.Scenes.LoadSceneAsync(sceneName, LoadSceneMode.Additive), onProgress);
+
+    /// <summary>Unloads a loaded scene: its objects go, every other object (and the surviving ones) stays.</summary>
+    public Task Unload_Scene_Async(string sceneName) =>
+        Follow(sceneName, () => Runtime.Current.Scenes.UnloadSceneAsync(sceneName), null);
+
+    Task Follow(string sceneName, Func<SceneLoad> start, Action<float>? onProgress)
+    {
+        if (!GameObject.ActiveInHierarchy)
+            return Task.FromException(new InvalidOperationException($"The scene loader is not active; \"{sceneName}\" is left as it is."));
+        SceneLoad op = start();
+        if (op.IsDone) return op.Task;
+        var done = new TaskCompletionSource();
+        _besides.Add(done);
+        StartCoroutine(FollowScene(op, onProgress, done));
+        return done.Task;
+    }
+
+    IEnumerator FollowScene(SceneLoad op, Action<float>? onProgress, TaskCompletionSource done)
+    {
+        while (!op.IsDone)
+        {
+            Report(onProgress, op.Progress);
+            yield return null;
+        }
+        _besides.Remove(done);
+        if (op.Task.IsFaulted) done.TrySetException(op.Task.Exception!.InnerExceptions);
+        else if (op.Task.IsCanceled) done.TrySetCanceled();
+        else done.TrySetResult();
+    }
 
     IEnumerator LoadScene(SceneLoad op, Action<float>? onProgress, TaskCompletionSource done)
     {

@@ -251,6 +251,7 @@ public sealed class ShopManager : Behaviour
         if (data is null) return;
         data.playerData.InventoryItems.Add(item.ID);
         data.SaveGameData();
+        AchievementsManager.Instance?.CharacterGained();
     }
 
     void Unlock(ShopItemData item)

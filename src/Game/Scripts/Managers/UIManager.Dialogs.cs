@@ -70,14 +70,14 @@ public sealed partial class UIManager
     /// <summary>Fills the missions list and opens its screen.</summary>
     public void OpenMissionUI()
     {
-        if (missionsView?.Content is { } content) hooks.UpdateMissionsView?.Invoke(content.Transform);
+        if (missionsView?.Content is { } content) MissionsManager.Instance?.UpdateView(content.Transform);
         OpenMenuUI(MissionUI);
     }
 
     /// <summary>Fills the achievements list and opens its screen.</summary>
     public void OpenAchievementUI()
     {
-        if (AchievementView?.Content is { } content) hooks.UpdateAchievementsView?.Invoke(content.Transform);
+        if (AchievementView?.Content is { } content) AchievementsManager.Instance?.UpdateView(content.Transform);
         OpenMenuUI(AchievementUI);
     }
 
@@ -86,10 +86,10 @@ public sealed partial class UIManager
 
     async Task OpenLeaderboardAsync()
     {
-        if (LeaderboardView?.Content is { } content && hooks.UpdateLeaderboardView is { } fill) await fill(content.Transform);
+        if (LeaderboardView?.Content is { } content && LeaderboardManager.Instance is { } board) await board.UpdateView(content.Transform);
         if (!this.Alive()) return;
         OpenMenuUI(LeaderboardUI);
-        if (LeaderboardView is not null && hooks.ScrollLeaderboardToMyRank is { } scroll) await scroll(LeaderboardView);
+        if (LeaderboardView is not null && LeaderboardManager.Instance is { } ranks) await ranks.ScrollToMyRank(LeaderboardView);
     }
 
     /// <summary>Opens a web link through the platform (http and https only).</summary>

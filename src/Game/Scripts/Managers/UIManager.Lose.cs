@@ -64,7 +64,7 @@ public sealed partial class UIManager
         if (record is not null && FindShopItem(record.SelectedInventoryItem) is { } item && MainThreadManager.Instance is { } mainThread)
         {
             int id = item.ID;
-            mainThread.ActionsAfterReloadScene.Add(() => Instance?.hooks.OpenUpgradeUI?.Invoke(id));
+            mainThread.ActionsAfterReloadScene.Add(() => Instance?.OpenUpgradeUI(id));
         }
         MainThreadManager.Enqueue(ReportLevelFailed);
     }
@@ -137,7 +137,7 @@ public sealed partial class UIManager
         Hide(ui.SaveMeUI);
     };
 
-    void Revive() => hooks.ReviveAvatar?.Invoke();
+    void Revive() => Player.Instance?._Reset();
 
     /// <summary>The lose screen's replay control: the next run starts right after the reload.</summary>
     public void ReplayFromLose() => (gameManager ?? GameManager.Instance)?.ReLevel();

@@ -15,8 +15,9 @@ public sealed partial class UIManager
         "Wrong name, please check\n\n*Name must be between 2 and 20 characters\n\n*Only English letters, numbers, and marks are allowed\n\n*Ensure there are no special characters.";
     const string CharacterError = "Wrong name, please check\n\n*Only English letters, numbers are allowed\n\n*No special characters.";
 
-    // Any run of the printable ASCII characters from the blank to the tilde, the backslash excepted.
-    static readonly Regex NameCharacters = new(@"^[\x20-\x5B\x5D-\x7E]*$", RegexOptions.CultureInvariant);
+    // The whole name, end to end, is a run of the printable ASCII characters from the blank to the
+    // tilde, the backslash excepted: \z, unlike $, lets no final line feed through.
+    static readonly Regex NameCharacters = new(@"\A[\x20-\x5B\x5D-\x7E]*\z", RegexOptions.CultureInvariant);
 
     // ------------------------------------------------------------------ settings
 
@@ -123,7 +124,7 @@ public sealed partial class UIManager
         {
             Hide(AgeGateUI);
             AgeGateDone = true;
-            hooks.ActivateTutorialStep?.Invoke(1);
+            ActivateTutorialStep(1);
             return;
         }
         AgeSlider?.SetValueWithoutNotify(0f);
@@ -155,7 +156,14 @@ public sealed partial class UIManager
         Prefs.Save();
         Hide(AgeGateUI);
         AgeGateDone = true;
-        hooks.ActivateTutorialStep?.Invoke(1);
+        ActivateTutorialStep(1);
         AdsManager.Instance?.StartUp();
+    }
+
+    // The layout hangs its hints on the steps first when it is in the scene.
+    void ActivateTutorialStep(int id)
+    {
+        if (hooks.ActivateTutorialStep is { } withHints) withHints(id);
+        else TutorialManager.Instance?.ActivateTutorialStepManual(id);
     }
 }

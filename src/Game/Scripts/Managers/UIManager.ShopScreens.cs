@@ -35,10 +35,23 @@ public sealed partial class UIManager
     /// <summary>The grid's scale on a screen: its width over height against the reference shape.</summary>
     public static float ShopGridScale(float width, float height) => width / height / ShopGridReferenceAspect;
 
+    /// <summary>Opens the character detail of the shop item with that ID (queued by a loss for after the reload).</summary>
+    public void OpenUpgradeUI(int id)
+    {
+        if (Shop is not { } shop) return;
+        ShopItemData? item = shop.FindItem(id);
+        if (item is null)
+        {
+            Log.Warning($"No shop item has the ID {id}; its character detail stays closed.");
+            return;
+        }
+        OpenUpgradeUI(item);
+    }
+
     /// <summary>Opens the character-detail panel of an item, opening the shop beneath it first when needed.</summary>
     public void OpenUpgradeUI(ShopItemData? item)
     {
-        ShopManager? shop = ShopManager.Instance;
+        ShopManager? shop = Shop;
         if (item is null || shop is null || GameDataManager.Instance is null) return;
         if (ShopUI is not null && !ShopUI.ActiveSelf) OpenShopUI();
         shop.currentOpenedShopItem = item;

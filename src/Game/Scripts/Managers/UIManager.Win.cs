@@ -280,7 +280,7 @@ public sealed partial class UIManager
     /// <summary>The first shop item with that ID, or none.</summary>
     public ShopItemView? FindShopItem(int id)
     {
-        var items = hooks.ShopItems?.Invoke();
+        var items = Shop?.ItemViews();
         if (items is null) return null;
         foreach (var item in items)
             if (item is not null && item.ID == id) return item;

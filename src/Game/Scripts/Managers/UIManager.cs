@@ -24,6 +24,7 @@ public sealed partial class UIManager : Behaviour
     public LevelsManager? levelsManager;
     public GameManager? gameManager;
     public GameDataManager? gameDataManager;
+    public ShopManager? shopManager;
     public GiftSystemManager? giftSystemManager;
 
     // ---- Menus Lists
@@ -216,7 +217,7 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The press-taking area of the in-game screen where the joystick lives; a run starts only from a press inside it.</summary>
     public RectTransform? JoystickArea;
 
-    /// <summary>The calls into the parts of the game around the screens.</summary>
+    /// <summary>The calls into the tutorial's own content.</summary>
     public Hooks hooks = new();
 
     GameDataManager? _dataSubscribed;
@@ -270,6 +271,7 @@ public sealed partial class UIManager : Behaviour
         levelsManager = LevelsManager.Instance;
         gameManager = GameManager.Instance;
         gameDataManager = GameDataManager.Instance;
+        shopManager = ShopManager.Instance;
         giftSystemManager = GiftSystemManager.Instance;
         startRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, WheelEndAngle * MathF.PI / 180f);
         endRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -WheelEndAngle * MathF.PI / 180f);
@@ -296,10 +298,10 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Sets the three notification markers, then opens the home screen.</summary>
     public void OpenHomeUI()
     {
-        SetMarker(open_MissionUI_btn, hooks.HasMissionsNeedClaim?.Invoke() == true);
-        SetMarker(open_AchievementUI_btn, hooks.HasAchievementsNeedClaim?.Invoke() == true);
+        SetMarker(open_MissionUI_btn, MissionsManager.Instance?.Has_Missions_Need_Claim() == true);
+        SetMarker(open_AchievementUI_btn, AchievementsManager.Instance?.Has_Achievements_Need_Claim() == true);
         var record = Record;
-        SetMarker(open_ShopUI_btn, record is not null && ShopMarkerShown(hooks.ShopItems?.Invoke(), record.InventoryItems, record.Coin));
+        SetMarker(open_ShopUI_btn, record is not null && ShopMarkerShown(Shop?.ItemViews(), record.InventoryItems, record.Coin));
         OpenMenuUI(HomeUI);
     }
 
@@ -437,7 +439,7 @@ public sealed partial class UIManager : Behaviour
     public void HandleHome()
     {
         TrackJoystickPress();
-        var preview = hooks.PreviewStage?.Invoke();
+        var preview = Shop?.ViewObjStageUI;
         if (preview.Alive())
         {
             bool show = ShownInHierarchy(UpgradeUI) && !ShownInHierarchy(YN_shopUI_debug_GO) && !ShownInHierarchy(YN_debug_GO)
@@ -446,20 +448,26 @@ public sealed partial class UIManager : Behaviour
         }
         if (State == GameManager.GameState.lobby && JoystickLatched() && _joystickPressed)
             (gameManager ?? GameManager.Instance)?.StartGame(true);
-        hooks.HandleUpgradeNextAndPrev?.Invoke();
+        HandleUpgradeNextAndPrev();
     }
+
+    // The shop taken at start; before that (or once it is gone) the scene's current one.
+    ShopManager? Shop => shopManager.Alive() ? shopManager : ShopManager.Instance;
+
+    // The player's joystick; null while the scene has none, and the screen controller then takes the press itself.
+    bool? JoystickStarted() => Player.Instance?.joystickController is { } j && j.Alive() ? j.Started : null;
 
     // The joystick's own latch is set by any press it hears; a run starts only when that press went
     // down inside the joystick area and on nothing of the interface (a menu, a dialog, an overlay, an
     // advertisement) that lies above it. Without a joystick in the scene the press itself is the latch.
-    bool JoystickLatched() => hooks.JoystickStarted?.Invoke() ?? _joystickPressed;
+    bool JoystickLatched() => JoystickStarted() ?? _joystickPressed;
 
     void TrackJoystickPress()
     {
         var input = Runtime.CurrentOrNull?.Input;
         if (input is null) return;
         if (input.PointerDown) _joystickPressed = PressStartsRun(input.PointerPosition);
-        else if (!input.PointerHeld && hooks.JoystickStarted?.Invoke() is null) _joystickPressed = false;
+        else if (!input.PointerHeld && JoystickStarted() is null) _joystickPressed = false;
     }
 
     bool PressStartsRun(Vector2 screenPoint)

@@ -200,10 +200,10 @@ public sealed partial class UpgradeManager : Behaviour
         PlayObjectData? character = item.playObjectData;
         if (character?.myUpgrades?.upgradeItemAdPrograss is null) return;
         UpgradeItem upgrades = character.myUpgrades;
-        // A character that reached its last stage meanwhile takes no further stage.
-        if (upgrades.IsMaxed) return;
-        upgrades.upgradeItemAdPrograss.currentValue += 1f;
-        if (upgrades.upgradeItemAdPrograss.currentValue >= upgrades._upgradePrice)
+        // A character that reached its last stage meanwhile takes no further stage and counts nothing
+        // toward one; the record is still saved, the screens refreshed and the paid-out advertisement reported.
+        if (!upgrades.IsMaxed) upgrades.upgradeItemAdPrograss.currentValue += 1f;
+        if (!upgrades.IsMaxed && upgrades.upgradeItemAdPrograss.currentValue >= upgrades._upgradePrice)
         {
             ApplyUpgrade(item);
             PlayUpgradeEffects();

@@ -50,6 +50,6 @@ public sealed class AchievementItemTemp : ClaimRowTemp
         // The reward follows the claim the manager accepted; a claim it refuses pays nothing.
         AchievementsManager.Achievement claimed = achievement;
         if (!manager.ClaimReward(claimed.id)) return;
-        ClaimPayout.Pay(claimed.rewardValue, manager.ClaimSound);
+        ClaimPayout.Pay(claimed.rewardValue, UIManager.Instance?.reward_mission_sfx);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.UI;
+using Stagefall.Game.Content;
 
 namespace Stagefall.Game;
 
@@ -38,10 +39,19 @@ public sealed class GiftItemTemp : Behaviour
         if (info_txt is not null) info_txt.Value = text;
     }
 
-    static Sprite? FindSprite(string? name)
+    /// <summary>
+    /// A gift's picture: the sprite the records' assets hold under that name, else the interface picture
+    /// of that name. A name that is neither is logged once and the card shows no picture.
+    /// </summary>
+    internal static Sprite? FindSprite(string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;
+        var registry = LevelsManager.Instance?.registry ?? GameContent.Registry;
+        if (registry.GetAsset<Sprite>(name) is { } asset) return asset;
         var atlas = UiSystem.Current?.Atlas ?? ProceduralSprites.Shared;
-        return atlas.Get(name);
+        if (atlas.Get(name) is { } picture) return picture;
+        if (registry.FirstReportOfMissing("sprite " + name))
+            Log.Warning($"Gift card: no picture is called \"{name}\"; the card shows none.");
+        return null;
     }
 }

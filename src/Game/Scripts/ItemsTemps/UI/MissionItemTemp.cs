@@ -7,6 +7,8 @@ namespace Stagefall.Game;
 /// <summary>One row of the missions screen: the mission's text, its count and bar, and its claim control.</summary>
 public sealed class MissionItemTemp : ClaimRowTemp
 {
+    /// <summary>The scene's screen controller, kept when the row is filled; its claim sound plays on a claim.</summary>
+    public UIManager? uIManager;
     public MissionsManager.Mission? mission;
     public Text? description;
     public Text? current_value;
@@ -20,6 +22,7 @@ public sealed class MissionItemTemp : ClaimRowTemp
     /// <summary>Shows the mission: text, count, bar, the claim control while completed and the mark once claimed.</summary>
     public void SetValues(MissionsManager.Mission mission_)
     {
+        uIManager = UIManager.Instance;
         mission = mission_;
         Listen();
         if (description is not null) description.Value = mission_.Description;
@@ -41,6 +44,6 @@ public sealed class MissionItemTemp : ClaimRowTemp
         if (!manager.ClaimReward(mission)) return;
         Claimed_go?.SetActive(true);
         if (complete_btn is not null) complete_btn.Interactable = false;
-        ClaimPayout.Pay(mission.RewardValue, manager.ClaimSound);
+        ClaimPayout.Pay(mission.RewardValue, uIManager.Alive() ? uIManager!.reward_mission_sfx : UIManager.Instance?.reward_mission_sfx);
     }
 }

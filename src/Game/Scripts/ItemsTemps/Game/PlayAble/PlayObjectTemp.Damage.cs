@@ -134,7 +134,7 @@ public partial class PlayObjectTemp
 
         levelsManager ??= LevelsManager.Instance;
         soundManager ??= SoundManager.Instance;
-        var music = levelsManager.Alive() ? levelsManager.registry?.GetAsset<Stagefall.Engine.Audio.AudioClip>(levelsManager.currentLevelData?.levelMusic) : null;
+        var music = levelsManager.Alive() && !levelsManager.IsAd ? levelsManager.CurrentLevelMusic() : null;
         if (soundManager.Alive() && music is not null) soundManager.PlayMusic(music, 0.1f);
 
         CantDie = true;
