@@ -60,10 +60,12 @@ internal sealed class AppOptions
                 inline = arg[(eq + 1)..];
                 arg = arg[..eq];
             }
+            // "--data-dir --headless" gives the option no value: the next option is not taken as a folder.
+            // A value that really starts with "--" is written inline: --data-dir=--odd.
             string? Value()
             {
                 if (inline is not null) return inline;
-                if (i + 1 < args.Count) return args[++i];
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
                 return null;
             }
             switch (arg)

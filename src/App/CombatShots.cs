@@ -42,8 +42,21 @@ internal static class CombatShots
             Console.Error.WriteLine("Usage: Stagefall combat-shots OUTDIR");
             return 2;
         }
-        string folder = Path.GetFullPath(args[1]);
-        Directory.CreateDirectory(folder);
+        string folder;
+        try
+        {
+            folder = Path.GetFullPath(args[1]);
+            // A folder that cannot take the pictures is said now, not after the window has run every set.
+            Directory.CreateDirectory(folder);
+            string probe = Path.Combine(folder, ".combat-shots-probe");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Stagefall combat-shots: the pictures cannot be written to {args[1]} ({e.Message})");
+            return 2;
+        }
 
         var runtime = new Runtime();
         var host = new DesktopHost(runtime, new DesktopHostOptions { Width = Width, Height = Height, Title = "Stagefall combat shots" });

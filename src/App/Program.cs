@@ -30,10 +30,23 @@ if (options.Version)
     return 0;
 }
 
+// Without a display the window library crashes the process before anything can be said: ask first.
+if (!options.Headless && DisplayProbe.Problem() is { } noDisplay)
+{
+    Console.Error.WriteLine($"Stagefall: {noDisplay}.");
+    return 2;
+}
+
 var folder = DataFolder.Resolve(options.DataDir);
 Log.OpenFile(folder.LogPath);
 Log.Info($"Stagefall starting; data folder {folder.Path}");
-using var store = PreferenceStore.Open(folder.StorePath);
+// One game per data folder: a second copy plays with the saved progress in memory and writes nothing,
+// so the two never overwrite each other's progress.
+using var folderLock = DataFolderLock.Acquire(folder.Path);
+if (folderLock.Holder is { } holder)
+    Log.Warning($"Another Stagefall ({(holder > 0 ? $"process {holder}" : "a process")}) is playing from {folder.Path}; " +
+                "this copy plays with the saved progress in memory and keeps nothing when it closes.");
+using var store = folderLock.Holder is null ? PreferenceStore.Open(folder.StorePath) : PreferenceStore.OpenReadOnly(folder.StorePath);
 Prefs.Store = store;
 
 Stagefall.Engine.Platform.Platform.Ads = AdNetworkFor(options);

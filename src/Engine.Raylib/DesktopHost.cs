@@ -40,6 +40,11 @@ public sealed class DesktopHost : IDisposable
     public bool Open()
     {
         if (IsOpen) return true;
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Log.Error($"Window: {problem}.");
+            return false;
+        }
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         // No vsync: the frame rate is the game's own target, as on the phone.
         Rl.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);

@@ -31,9 +31,14 @@ static class AppProcess
         return info;
     }
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, null, args);
+
+    /// <param name="environment">variables to set for the game (a null value removes the variable)</param>
+    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment, params string[] args)
     {
         var info = StartInfo(args);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value is null) info.Environment.Remove(name); else info.Environment[name] = value;
 
         var output = new StringBuilder();
         using var p = new Process { StartInfo = info };

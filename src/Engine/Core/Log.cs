@@ -14,14 +14,32 @@ public static class Log
     /// <summary>When false nothing is written to the console (tests keep their output quiet).</summary>
     public static bool ToConsole { get; set; } = true;
 
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Appends the log to <paramref name="path"/> as well as the console. A file that cannot be written
+    /// (a read-only folder, a folder or a foreign file in its place) is said once on the console and the
+    /// log goes on to the console alone; it never throws.
+    /// </summary>
+    /// <returns>true when the file is open</returns>
+    public static bool OpenFile(string path)
     {
+        string? failure = null;
         lock (Gate)
         {
             _file?.Dispose();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), Encoding.UTF8) { AutoFlush = true };
+            _file = null;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), Encoding.UTF8) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                failure = e.Message;
+            }
         }
+        if (failure is null) return true;
+        Warning($"The log cannot be written to {path} ({failure}); it goes to the console only.");
+        return false;
     }
 
     public static void CloseFile()
@@ -44,7 +62,16 @@ public static class Log
             {
                 if (level == LogLevel.Info) Console.Out.WriteLine(line); else Console.Error.WriteLine(line);
             }
-            _file?.WriteLine(line);
+            try
+            {
+                // One write per line, so two games appending to one log never run their lines together.
+                _file?.Write(line + Environment.NewLine);
+            }
+            catch (IOException)
+            {
+                // The disk filled up or went away under the log: the console still has it.
+                _file = null;
+            }
         }
         Written?.Invoke(level, message);
     }

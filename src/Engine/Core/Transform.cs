@@ -75,8 +75,40 @@ public sealed class Transform : Component
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
-    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Version++; } }
-    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Version++; } }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (!(float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z))) { RefusePose("position", value.ToString()); return; }
+            _localPosition = value;
+            Version++;
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            // A zero rotation normalises to NaN: refused like any other rotation that is not a number.
+            var q = Quaternion.Normalize(value);
+            if (!(float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W))) { RefusePose("rotation", value.ToString()); return; }
+            _localRotation = q;
+            Version++;
+        }
+    }
+
+    // A pose that is not a number would poison every child, the drawing and the physics: the object keeps
+    // the pose it has, and says so the first time.
+    bool _poseRefused;
+
+    void RefusePose(string what, string value)
+    {
+        if (_poseRefused) return;
+        _poseRefused = true;
+        Log.Warning($"\"{Name}\" was given the {what} {value}, which is not a number; it keeps its {what}.");
+    }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; Version++; } }
 
     public Vector3 LocalEulerAngles { get => Core.Rotation.ToEuler(_localRotation); set => LocalRotation = Core.Rotation.Euler(value); }

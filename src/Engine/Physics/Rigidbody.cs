@@ -86,6 +86,7 @@ public sealed class Rigidbody : Behaviour
         get => JBody is not null && !_isKinematic ? JBody.Velocity.V() : StoredVelocity;
         set
         {
+            if (!IsFinite(value)) { RefusePose("velocity", value.ToString()); return; }
             if (JBody is not null && !_isKinematic)
             {
                 JBody.Velocity = value.J();
@@ -101,6 +102,7 @@ public sealed class Rigidbody : Behaviour
         get => JBody is not null && !_isKinematic ? JBody.AngularVelocity.V() : StoredAngularVelocity;
         set
         {
+            if (!IsFinite(value)) { RefusePose("angular velocity", value.ToString()); return; }
             if (value.Length() > _maxAngularVelocity) value = Vector3.Normalize(value) * _maxAngularVelocity;
             if (JBody is not null && !_isKinematic)
             {
@@ -115,13 +117,21 @@ public sealed class Rigidbody : Behaviour
     public Vector3 Position
     {
         get => JBody?.Position.V() ?? Transform.Position;
-        set { if (World is not null) World.Teleport(this, value, Rotation); else SetTransform(value, Transform.Rotation); }
+        set
+        {
+            if (!IsFinite(value)) { RefusePose("position", value.ToString()); return; }
+            if (World is not null) World.Teleport(this, value, Rotation); else SetTransform(value, Transform.Rotation);
+        }
     }
 
     public Quaternion Rotation
     {
         get => JBody?.Orientation.Q() ?? Transform.Rotation;
-        set { if (World is not null) World.Teleport(this, Position, Quaternion.Normalize(value)); else SetTransform(Transform.Position, value); }
+        set
+        {
+            if (!IsUsableRotation(value)) { RefusePose("rotation", value.ToString()); return; }
+            if (World is not null) World.Teleport(this, Position, Quaternion.Normalize(value)); else SetTransform(Transform.Position, value);
+        }
     }
 
     void SetTransform(Vector3 p, Quaternion q) => Transform.SetPositionAndRotation(p, q);
@@ -162,6 +172,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Moves the body to the point over the next step, pushing what is in the way (a kinematic body's way to move).</summary>
     public void MovePosition(Vector3 position)
     {
+        if (!IsFinite(position)) { RefusePose("position", position.ToString()); return; }
         if (World is null) { SetTransform(position, Transform.Rotation); return; }
         MoveTarget = position;
         HasMoveTarget = true;
@@ -170,6 +181,7 @@ public sealed class Rigidbody : Behaviour
 
     public void MoveRotation(Quaternion rotation)
     {
+        if (!IsUsableRotation(rotation)) { RefusePose("rotation", rotation.ToString()); return; }
         if (World is null) { SetTransform(Transform.Position, rotation); return; }
         RotationTarget = Quaternion.Normalize(rotation);
         HasRotationTarget = true;
@@ -177,6 +189,20 @@ public sealed class Rigidbody : Behaviour
     }
 
     static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    // The physics library has no answer for a pose that is not a number (or a zero rotation, which has no
+    // direction): it would spread into every body it touches. Such a pose is refused here, said once.
+    static bool IsUsableRotation(Quaternion q) =>
+        float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W) && q.LengthSquared() > 1e-12f;
+
+    bool _poseRefused;
+
+    void RefusePose(string what, string value)
+    {
+        if (_poseRefused) return;
+        _poseRefused = true;
+        Log.Warning($"Body \"{Name}\" was given the {what} {value}, which is not a number; the physics keeps its {what}.");
+    }
 
     internal void ClearPending()
     {

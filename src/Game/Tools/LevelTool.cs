@@ -26,6 +26,20 @@ public static class LevelTool
             return 2;
         }
 
+        try
+        {
+            // A target that is a file or cannot be written is said before anything is generated.
+            Directory.CreateDirectory(options.Out);
+            string probe = Path.Combine(options.Out, ".generate-levels-probe");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"{Command}: the records cannot be written to {options.Out} ({e.Message})");
+            return 2;
+        }
+
         var content = GameContent.Shared;
         var holder = GameObject.CreateTemplate("LevelGenerator");
         var generator = holder.AddComponent<LevelGenerator>();
@@ -102,6 +116,11 @@ public static class LevelTool
         if (from < 1 || to < from)
         {
             error = $"levels count from 1 and --to must not be below --from (got {from}..{to})";
+            return false;
+        }
+        if (to > LevelRecordValidator.MaxLevelId)
+        {
+            error = $"the last possible level is {LevelRecordValidator.MaxLevelId} (got --to {to})";
             return false;
         }
         options = new Options(from, to, seed, output, max);

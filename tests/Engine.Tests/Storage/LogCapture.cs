@@ -7,6 +7,8 @@ sealed class LogCapture : IDisposable
 {
     readonly bool _wasToConsole = Log.ToConsole;
     public List<string> Problems { get; } = new();
+    /// <summary>Every line, information included.</summary>
+    public List<string> Lines { get; } = new();
 
     public LogCapture()
     {
@@ -16,6 +18,7 @@ sealed class LogCapture : IDisposable
 
     void OnWritten(LogLevel level, string message)
     {
+        Lines.Add(message);
         if (level != LogLevel.Info) Problems.Add(message);
     }
 

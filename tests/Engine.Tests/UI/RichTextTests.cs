@@ -53,6 +53,27 @@ public class RichTextTests
         Assert.Equal(expected, Describe(text, spans));
     }
 
+    [Theory]
+    [InlineData("Yo<size=300>HUGE")]
+    [InlineData("<color=#FF0000>red</color>")]
+    [InlineData("<sprite name=gold>")]
+    [InlineData("a</noparse><size=300>b")]
+    [InlineData("a</NOPARSE><size=300>b")]
+    [InlineData("<noparse>")]
+    [InlineData("x<")]
+    [InlineData("plain name")]
+    public void Typed_text_made_literal_draws_every_character_as_typed_in_the_colour_around_it(string typed)
+    {
+        string text = "<color=#00FF00>" + RichTextParser.Literal(typed) + "</color>";
+        var spans = new List<RichTextSpan>();
+        new RichTextParser().Parse(text, 40f, Atlas, spans);
+
+        Assert.All(spans, s => Assert.False(s.IsSprite));
+        Assert.All(spans, s => Assert.Null(s.Size));
+        Assert.All(spans, s => Assert.Equal("#00FF00", s.Color!.Value.ToHex()));
+        Assert.Equal(typed, string.Concat(spans.Select(s => text.Substring(s.Start, s.Length))));
+    }
+
     [Fact]
     public void An_unknown_sprite_name_draws_nothing_and_is_logged()
     {

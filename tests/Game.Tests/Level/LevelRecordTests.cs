@@ -39,6 +39,17 @@ public class LevelRecordTests
         return record;
     }
 
+    // A level the loader keeps must be one that can be won: its last stage is a finish.
+    static LevelData WithFinish(LevelData record)
+    {
+        record.stages.Add(new StageData
+        {
+            centerPosition = new Vector3(0, -10, 10),
+            stagePrefab = new StageData.PlacedObject { prefab = "stage.meadow.finish", position = new Vector3(0, -10, 10), rotation = Quaternion.Identity },
+        });
+        return record;
+    }
+
     [Fact]
     public void A_record_reads_back_field_for_field()
     {
@@ -125,11 +136,11 @@ public class LevelRecordTests
         {
             foreach (int id in new[] { 1, 2, 4 })
             {
-                var r = SampleRecord();
+                var r = WithFinish(SampleRecord());
                 r.Level_ID = id;
                 LevelRecordLoader.Write(r, folder);
             }
-            var twin = SampleRecord();
+            var twin = WithFinish(SampleRecord());
             twin.Level_ID = 2;
             twin.levelMusic = "music.meadow.1";
             File.WriteAllText(Path.Combine(folder, "level_002b.json"), JsonRecord.ToJson(twin));

@@ -7,10 +7,29 @@ namespace Stagefall.Engine.UI;
 /// Splits label text at the tags &lt;color=#RRGGBB&gt; (also #RRGGBBAA and a few names), &lt;size=N&gt; (also N%),
 /// their closing tags, and &lt;sprite name=X&gt;. Tags nest; an unclosed tag runs to the end; a closing tag
 /// with nothing open is dropped; anything else in angle brackets is ordinary text. A sprite name the
-/// atlas does not hold draws nothing and is logged.
+/// atlas does not hold draws nothing and is logged. Between &lt;noparse&gt; and &lt;/noparse&gt; the text is
+/// drawn as it stands, tags and all: <see cref="Literal"/> wraps text a player typed in it.
 /// </summary>
 public sealed class RichTextParser
 {
+    const string NoParse = "<noparse>", NoParseEnd = "</noparse>";
+
+    /// <summary>
+    /// Text that draws exactly as given wherever rich text is on: a name the player typed as
+    /// "Yo&lt;size=300&gt;HUGE" shows those characters instead of covering the rows around it.
+    /// </summary>
+    public static string Literal(string? text)
+    {
+        if (string.IsNullOrEmpty(text) || text.IndexOf('<') < 0) return text ?? "";
+        // A closing noparse inside the text would end the literal run early: its "<" is given a literal
+        // run of its own and the rest starts a new one.
+        var literal = new System.Text.StringBuilder(text.Length + 32).Append(NoParse);
+        int from = 0;
+        for (int at; (at = text.IndexOf(NoParseEnd, from, StringComparison.OrdinalIgnoreCase)) >= 0; from = at + NoParseEnd.Length)
+            literal.Append(text, from, at - from).Append('<').Append(NoParseEnd).Append(NoParse).Append(text, at + 1, NoParseEnd.Length - 1);
+        return literal.Append(text, from, text.Length - from).Append(NoParseEnd).ToString();
+    }
+
     readonly List<Color> _colors = new();
     readonly List<float> _sizes = new();
 
@@ -55,6 +74,20 @@ public sealed class RichTextParser
         var body = text.AsSpan(open + 1, close - open - 1).Trim();
         if (body.Length == 0) return false;
 
+        if (body.Equals("noparse", StringComparison.OrdinalIgnoreCase))
+        {
+            Flush(open, runStart, spans);
+            int end = text.IndexOf(NoParseEnd, close + 1, StringComparison.OrdinalIgnoreCase);
+            int literalEnd = end < 0 ? text.Length : end;
+            if (literalEnd > close + 1) spans.Add(new RichTextSpan(close + 1, literalEnd - close - 1, CurrentColor, CurrentSize, null));
+            close = end < 0 ? text.Length - 1 : end + NoParseEnd.Length - 1;
+            return true;
+        }
+        if (body.Equals("/noparse", StringComparison.OrdinalIgnoreCase))
+        {
+            Flush(open, runStart, spans);
+            return true;
+        }
         if (body.Equals("/color", StringComparison.OrdinalIgnoreCase))
         {
             Flush(open, runStart, spans);

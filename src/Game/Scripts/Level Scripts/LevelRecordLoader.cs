@@ -17,7 +17,9 @@ public static class LevelRecordLoader
     /// <summary>
     /// The records of every file in <paramref name="folder"/>, by level number. Unreadable files, levels
     /// below 1, duplicates (the first file by name is kept) and holes in the numbering are logged as errors
-    /// naming the level; each record is validated against <paramref name="registry"/>.
+    /// naming the level; each record is validated against <paramref name="registry"/>. A record past the
+    /// limits of a level, or one that could never be won, is left out with one error naming it, so a
+    /// saved level that names it builds the last level instead.
     /// </summary>
     public static List<LevelData?> LoadFolder(string folder, AssetRegistry registry)
     {
@@ -29,6 +31,7 @@ public static class LevelRecordLoader
         }
 
         var sources = new Dictionary<int, string>();
+        var refused = new HashSet<int>();
         foreach (var path in Directory.GetFiles(folder, FilePattern).OrderBy(p => p, StringComparer.Ordinal))
         {
             string file = Path.GetFileName(path);
@@ -49,7 +52,7 @@ public static class LevelRecordLoader
             }
             Add(levels, sources, record, file);
         }
-        ReportHoles(levels);
+        ReportHoles(levels, refused);
         return levels;
 
         void Add(List<LevelData?> list, Dictionary<int, string> from, LevelData record, string file)
@@ -65,19 +68,41 @@ public static class LevelRecordLoader
                 Log.Error($"Level {id} has two records, {first} and {file}; {first} is kept.");
                 return;
             }
+            if (LevelRecordValidator.CheckLimits(record, file) is { } tooBig)
+            {
+                Log.Error(tooBig);
+                if (id <= LevelRecordValidator.MaxLevelId) refused.Add(id);
+                return;
+            }
             LevelRecordValidator.Validate(record, registry, file);
+            if (LevelRecordValidator.CheckCanBeWon(record, registry, file) is { } cannotBeWon)
+            {
+                Log.Error(cannotBeWon);
+                refused.Add(id);
+                return;
+            }
             while (list.Count <= id) list.Add(null);
             list[id] = record;
             from[id] = file;
         }
     }
 
-    /// <summary>Logs every level number between 1 and the last record that has no record.</summary>
-    public static void ReportHoles(List<LevelData?> levels)
+    /// <summary>
+    /// Logs the level numbers between 1 and the last record that have no record, a run of them in one
+    /// line; numbers in <paramref name="said"/> were already reported when their record was left out.
+    /// </summary>
+    public static void ReportHoles(List<LevelData?> levels, IReadOnlySet<int>? said = null)
     {
         for (int i = 1; i < levels.Count; i++)
-            if (levels[i] is null)
-                Log.Error($"Level {i} has no record; a saved level {i} builds the last level instead.");
+        {
+            if (levels[i] is not null || said?.Contains(i) == true) continue;
+            int last = i;
+            while (last + 1 < levels.Count && levels[last + 1] is null && said?.Contains(last + 1) != true) last++;
+            Log.Error(last == i
+                ? $"Level {i} has no record; a saved level {i} builds the last level instead."
+                : $"Levels {i} to {last} have no record; a saved level among them builds the last level instead.");
+            i = last;
+        }
     }
 
     /// <summary>Writes a record as an indented JSON file; the tool's output and the shipped data.</summary>

@@ -85,6 +85,15 @@ public sealed partial class GameDataManager
             update_event();
         }
 
+        /// <summary>Adds coins (or takes them, for a negative amount), holding the balance between 0 and the most an int holds.</summary>
+        /// <remarks>A balance near the top would otherwise wrap around to a large debt, and be saved so.</remarks>
+        public void AddCoins(long amount) => Coin = Saturate(_coin + amount);
+
+        /// <summary>Adds lives, holding the count between 0 and the most an int holds.</summary>
+        public void AddLives(long amount) => Life = Saturate(_life + amount);
+
+        static int Saturate(long value) => (int)Math.Clamp(value, 0L, int.MaxValue);
+
         /// <summary>Mends values a stored text can hold but the game cannot play with.</summary>
         internal void Sanitize()
         {
@@ -93,6 +102,16 @@ public sealed partial class GameDataManager
                 Log.Warning($"Saved game holds level {_level}; level 1 is used.");
                 _level = 1;
             }
+            _coin = NotBelowZero(_coin, "coins");
+            _life = NotBelowZero(_life, "lives");
+            _key = NotBelowZero(_key, "keys");
+        }
+
+        static int NotBelowZero(int value, string what)
+        {
+            if (value >= 0) return value;
+            Log.Warning($"Saved game holds {value} {what}; 0 is used.");
+            return 0;
         }
     }
 }

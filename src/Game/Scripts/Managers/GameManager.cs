@@ -272,7 +272,7 @@ public sealed partial class GameManager : Behaviour
             return;
         }
         if (!_winOnLastLevel) data.playerData.Level += 1;
-        data.playerData.Coin += collected_Coins;
+        data.playerData.AddCoins(collected_Coins);
         if (leavingScene) data.SaveGameData();
     }
 

@@ -55,8 +55,15 @@ public sealed partial class MissionsManager
         }
 
         /// <summary>Mends counts a stored text can hold but a mission cannot.</summary>
-        internal void Sanitize()
+        /// <param name="highestReward">the most any authored mission pays</param>
+        internal void Sanitize(int highestReward = int.MaxValue)
         {
+            if (RewardValue < 0 || RewardValue > highestReward)
+            {
+                int mended = Math.Clamp(RewardValue, 0, highestReward);
+                Log.Warning($"Saved mission \"{Description}\" pays {RewardValue} coins, which no mission pays; it pays {mended}.");
+                RewardValue = mended;
+            }
             if (TargetValue < 0) TargetValue = 0;
             CurrentValue = Math.Clamp(CurrentValue, 0, TargetValue);
             if (CurrentValue >= TargetValue && TargetValue > 0) isCompleted = true;

@@ -211,7 +211,8 @@ public sealed partial class MissionsManager : Behaviour
             data.current_missions.RemoveAll(m => m is null);
             if ((data.current_missions.Count > 0 || CurrentMissions.Count > 0) && !Missions_Needs_Refresh())
             {
-                foreach (Mission mission in data.current_missions) mission.Sanitize();
+                int highestReward = AllMissions.Count > 0 ? AllMissions.Max(m => m?.RewardValue ?? 0) : int.MaxValue;
+                foreach (Mission mission in data.current_missions) mission.Sanitize(highestReward);
                 CurrentMissions = data.current_missions;
                 _loaded = true;
                 return;

@@ -140,7 +140,7 @@ public sealed partial class UIManager
     {
         var game = gameManager ?? GameManager.Instance;
         var record = GameDataManager.Instance?.playerData;
-        if (record is not null && game is not null) record.Coin += game.collected_Coins * multiplier;
+        if (record is not null && game is not null) record.AddCoins((long)game.collected_Coins * multiplier);
         var ui = Instance ?? this;
         ui.OpenCoinUI();
         if (ui.continue_btn.Alive()) ui.continue_btn!.GameObject.SetActive(false);
@@ -174,8 +174,8 @@ public sealed partial class UIManager
             if (gift is null) continue;
             if (record is not null)
             {
-                if (gift.giftType == GiftSystemManager.GiftItem.GiftType.Coin) record.Coin += gift.info_;
-                else if (gift.giftType == GiftSystemManager.GiftItem.GiftType.Life) record.Life += gift.info_;
+                if (gift.giftType == GiftSystemManager.GiftItem.GiftType.Coin) record.AddCoins(gift.info_);
+                else if (gift.giftType == GiftSystemManager.GiftItem.GiftType.Life) record.AddLives(gift.info_);
             }
             if (GiftItemTemp_Prefab is null || GiftItemTemp_Content is null) continue;
             var card = GameObject.Instantiate(GiftItemTemp_Prefab, GiftItemTemp_Content);

@@ -10,7 +10,7 @@ internal static class ClaimPayout
     /// <remarks>The buzz does not ask the vibration switch: a claim always answers in the hand.</remarks>
     public static void Pay(int coins, AudioClip? sfx)
     {
-        if (coins != 0 && GameDataManager.Instance is { } data) data.playerData.Coin += coins;
+        if (coins != 0 && GameDataManager.Instance is { } data) data.playerData.AddCoins(coins);
         if (sfx is not null) SoundManager.Instance?.PlaySFX(sfx);
         Platform.Vibration.Vibrate();
     }

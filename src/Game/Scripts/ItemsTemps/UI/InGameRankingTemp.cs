@@ -13,7 +13,8 @@ public sealed class InGameRankingTemp : Behaviour
 
     public void SetValues(string name_, bool IsWinner, bool IsPlayer_)
     {
-        if (name_txt is not null) name_txt.Value = name_ ?? "";
+        // Names the player typed show as typed, never read as markup.
+        if (name_txt is not null) name_txt.Value = RichTextParser.Literal(name_);
         winner?.SetActive(IsWinner);
         Loser?.SetActive(!IsWinner);
         IsPlayer?.SetActive(IsPlayer_);

@@ -22,7 +22,8 @@ public sealed class LeaderboardItemTemp : Behaviour
     {
         leaderboard = leaderboard_;
         if (rank_txt is not null) rank_txt.Value = leaderboard_.rank.ToString(CultureInfo.InvariantCulture);
-        if (name_txt is not null) name_txt.Value = leaderboard_.name;
+        // The player typed this name: it shows as typed, never read as markup.
+        if (name_txt is not null) name_txt.Value = RichTextParser.Literal(leaderboard_.name);
         if (score_txt is not null) score_txt.Value = leaderboard_.score.ToString(CultureInfo.InvariantCulture);
         if (IsTopThree())
         {

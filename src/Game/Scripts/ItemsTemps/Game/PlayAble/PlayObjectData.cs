@@ -55,19 +55,39 @@ public sealed partial class PlayObjectData : Asset
     public void LoadValues(PreferenceStore? store = null)
     {
         var save = StoredRecord.Load<PlayObjectSaveData>(SaveKey, store);
-        damage = Usable(save.damage, DefaultDamage, nameof(damage));
-        health = Usable(save.health, DefaultHealth, nameof(health));
-        moveSpeed = Usable(save.moveSpeed, DefaultMoveSpeed, nameof(moveSpeed));
+        damage = Usable(save.damage, DefaultDamage, Highest(UpgradeManager.UpgradeData.UpgradeType.damage, DefaultDamage), nameof(damage));
+        health = Usable(save.health, DefaultHealth, Highest(UpgradeManager.UpgradeData.UpgradeType.health, DefaultHealth), nameof(health));
+        moveSpeed = Usable(save.moveSpeed, DefaultMoveSpeed, Highest(UpgradeManager.UpgradeData.UpgradeType.speed, DefaultMoveSpeed), nameof(moveSpeed));
 
         float progress = save.upgradeItemAdPrograss;
         myUpgrades.upgradeItemAdPrograss.currentValue = float.IsFinite(progress) && progress > 0f ? progress : 0f;
         myUpgrades.currentUpgradeStage = Math.Clamp(save.currentUpgradeStage, 0, Math.Max(0, myUpgrades.MaxUpgradeStage));
     }
 
-    float Usable(float value, float fallback, string field)
+    float Usable(float value, float fallback, float highest, string field)
     {
-        if (float.IsFinite(value) && value > 0f) return value;
-        Log.Warning($"Saved record \"{SaveKey}\" holds {field} {value}; the character uses {fallback} instead.");
-        return fallback;
+        if (!(float.IsFinite(value) && value > 0f))
+        {
+            Log.Warning($"Saved record \"{SaveKey}\" holds {field} {value}; the character uses {fallback} instead.");
+            return fallback;
+        }
+        if (value > highest)
+        {
+            // More than every upgrade together gives: a speed of billions throws the avatar off the world.
+            Log.Warning($"Saved record \"{SaveKey}\" holds {field} {value}, more than the {highest} every upgrade gives; {highest} is used.");
+            return highest;
+        }
+        return value;
+    }
+
+    // The stat with every upgrade stage bought, with a little room for rounding in older saves; a
+    // character without an upgrade table for the stat is held within ten times its base.
+    float Highest(UpgradeManager.UpgradeData.UpgradeType type, float basis)
+    {
+        float perStage = 0f;
+        foreach (var data in myUpgrades.myUpgradesData)
+            if (data is not null && data.upgradeType == type && float.IsFinite(data._upgradeValue)) perStage += Math.Max(0f, data._upgradeValue);
+        if (perStage <= 0f) return basis * 10f;
+        return (basis + Math.Max(0, myUpgrades.MaxUpgradeStage) * perStage) * 1.01f;
     }
 }

@@ -120,7 +120,14 @@ public sealed class Player : Behaviour
                 break;
             }
         }
-        if (item?.playObjectData is null) return;
+        if (item?.playObjectData is null)
+        {
+            // A save naming a character the shop no longer has (or never had) would leave the player without
+            // an avatar and the run without an end: the default character stands in.
+            item = DefaultCharacter(shop);
+            if (item is null) return;
+            Log.Warning($"The selected character {selected} is not in the shop; \"{item.playObjectData!.playObjectName}\" ({item.ID}) is played instead.");
+        }
         var game = gameManager.Alive() ? gameManager : GameManager.Instance;
         if (game.Alive() && game.gameState == GameManager.GameState.game) return;
 
@@ -134,6 +141,20 @@ public sealed class Player : Behaviour
         myPlayObjectData = record;
         if (myPlayObjectTemp.Alive()) GameObject.Destroy(myPlayObjectTemp.GameObject);
         myPlayObjectTemp = GameObject.Instantiate(record.playObjectTempPrefab, Vector3.Zero, Quaternion.Identity);
+    }
+
+    // The character a new player starts with, else the first the shop has.
+    static ShopItemData? DefaultCharacter(ShopManager shop)
+    {
+        int first = new GameDataManager.PlayerData().SelectedInventoryItem;
+        ShopItemData? any = null;
+        foreach (var candidate in shop.shopItems)
+        {
+            if (candidate?.playObjectData is null) continue;
+            if (candidate.ID == first) return candidate;
+            any ??= candidate;
+        }
+        return any;
     }
 
     /// <summary>The revive: the avatar comes back on its stage; remembered for the no-revive mission.</summary>
