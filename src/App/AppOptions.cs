@@ -20,6 +20,8 @@ internal sealed class AppOptions
     public float? AdSeconds;
     /// <summary>Real seconds advertising takes to start and to load each advertisement (null: the default).</summary>
     public float? AdLoadSeconds;
+    /// <summary>Where the window writes each frame's avatar bones in window pixels (null: no trace).</summary>
+    public string? TraceAvatarPath;
 
     public const string Usage = """
         Usage: Stagefall [options]
@@ -37,6 +39,8 @@ internal sealed class AppOptions
                                window), reward, no-reward, no-fill or fail-show
           --ad-seconds S       how long an advertisement plays (default 5)
           --ad-load-seconds S  how long advertising takes to start and to load (default 0.5)
+          --trace-avatar FILE  write each frame's avatar bones, projected to window pixels,
+                               and the part of the window kept clear for it, as JSON lines
 
         Picture tools (first argument):
           gallery [--sheet all|players|enemies|machines] [--only NAME,...] [--screenshot FILE]
@@ -99,6 +103,10 @@ internal sealed class AppOptions
                 case "--screenshot":
                     o.ScreenshotPath = Value();
                     if (string.IsNullOrWhiteSpace(o.ScreenshotPath)) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--trace-avatar":
+                    o.TraceAvatarPath = Value();
+                    if (string.IsNullOrWhiteSpace(o.TraceAvatarPath)) { error = "--trace-avatar needs a file name"; return null; }
                     break;
                 case "--smoke":
                     var n = Value();

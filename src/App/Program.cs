@@ -84,6 +84,8 @@ static int RunWindow(Runtime runtime, AppOptions options)
         if (!host.Open()) return 1;
         Stagefall.Engine.Raylib.UI.RaylibUiRenderer.Install(host.OverlayPasses, runtime,
             p => Stagefall.Engine.Rendering.Camera.Main?.WorldToScreenPoint(p));
+        using var trace = options.TraceAvatarPath is { } tracePath ? AvatarTrace.Open(tracePath) : null;
+        if (trace is not null) host.OverlayPasses.Add(trace.WriteFrame);
         StartupScene.Load(runtime, options);
         if (!host.Run()) return 1;
     }
@@ -108,6 +110,7 @@ static int RunHeadless(Runtime runtime, AppOptions options)
     StartupScene.Load(runtime, options);
     int frames = options.SmokeFrames > 0 ? options.SmokeFrames : 600;
     if (options.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; none is taken with --headless.");
+    if (options.TraceAvatarPath is not null) Log.Warning("--trace-avatar follows what the window draws; nothing is traced with --headless.");
     int press = frames / 3;
     host.Step(press);
     host.Press(host.ScreenCentre);

@@ -109,6 +109,29 @@ sealed class LiveApp : IDisposable
     /// <summary>Moves the mouse (with the finger down: a drag) to a point of the window.</summary>
     public void MoveTo(int x, int y) => Tool("xdotool", "mousemove", "--window", Window, x.ToString(), y.ToString());
 
+    /// <summary>
+    /// With the finger down at the thumb's point, pushes it <paramref name="reach"/> pixels at an angle from
+    /// straight up (degrees, right positive) and holds it there for the time, taking the screenshots at
+    /// their moments of the hold; then lifts the finger.
+    /// </summary>
+    public void Push((int X, int Y) thumb, float reach, float degrees, double seconds, params (double At, string Path)[] shots)
+    {
+        float r = degrees * MathF.PI / 180f;
+        var to = (X: thumb.X + (int)MathF.Round(MathF.Sin(r) * reach), Y: thumb.Y - (int)MathF.Round(MathF.Cos(r) * reach));
+        MoveTo((thumb.X + to.X) / 2, (thumb.Y + to.Y) / 2);
+        MoveTo(to.X, to.Y);
+        var held = Stopwatch.StartNew();
+        foreach (var (at, path) in shots)
+        {
+            var left = TimeSpan.FromSeconds(at) - held.Elapsed;
+            if (left > TimeSpan.Zero) Thread.Sleep(left);
+            Screenshot(path);
+        }
+        var rest = TimeSpan.FromSeconds(seconds) - held.Elapsed;
+        if (rest > TimeSpan.Zero) Thread.Sleep(rest);
+        Up();
+    }
+
     /// <summary>Lifts the finger where it is.</summary>
     public void Up() => Tool("xdotool", "mouseup", "1");
 

@@ -10,6 +10,7 @@ public class OptionsTests
     [InlineData(new[] { "--frobnicate" }, 2, "unknown option '--frobnicate'")]
     [InlineData(new[] { "--smoke", "many" }, 2, "--smoke needs a positive number of frames")]
     [InlineData(new[] { "--data-dir" }, 2, "--data-dir needs a folder")]
+    [InlineData(new[] { "--trace-avatar" }, 2, "--trace-avatar needs a file name")]
     [InlineData(new[] { "gallery", "--sheet", "props" }, 2, "--sheet is one of all, players, enemies, machines")]
     [InlineData(new[] { "gallery-level", "0" }, 2, "gallery-level needs a level number from 1")]
     [InlineData(new[] { "gallery-level", "3", "--sheet", "all" }, 2, "unknown argument '--sheet'")]

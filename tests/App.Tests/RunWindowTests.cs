@@ -98,30 +98,9 @@ public class RunWindowTests
         Thread.Sleep(500);
     }
 
-    /// <summary>The finger pushed at an angle from straight up (degrees, right positive), as a point of the window.</summary>
-    static (int X, int Y) Toward(float degrees)
-    {
-        float r = degrees * MathF.PI / 180f;
-        return (Thumb.X + (int)MathF.Round(MathF.Sin(r) * Push), Thumb.Y - (int)MathF.Round(MathF.Cos(r) * Push));
-    }
-
     /// <summary>Holds the push for the time, taking screenshots at the given moments of the hold.</summary>
-    static void Steer(LiveApp app, float degrees, double seconds, params (double At, string Name)[] shots)
-    {
-        var to = Toward(degrees);
-        app.MoveTo((Thumb.X + to.X) / 2, (Thumb.Y + to.Y) / 2);
-        app.MoveTo(to.X, to.Y);
-        var held = Stopwatch.StartNew();
-        foreach (var (at, name) in shots)
-        {
-            var left = TimeSpan.FromSeconds(at) - held.Elapsed;
-            if (left > TimeSpan.Zero) Thread.Sleep(left);
-            app.Screenshot(Shot(name));
-        }
-        var rest = TimeSpan.FromSeconds(seconds) - held.Elapsed;
-        if (rest > TimeSpan.Zero) Thread.Sleep(rest);
-        app.Up();
-    }
+    static void Steer(LiveApp app, float degrees, double seconds, params (double At, string Name)[] shots) =>
+        app.Push(Thumb, Push, degrees, seconds, shots.Select(s => (s.At, Shot(s.Name))).ToArray());
 
     /// <summary>
     /// The first level leaves straight along the stages' +Z, which the camera shows as up the screen: a

@@ -14,15 +14,16 @@ namespace Stagefall.Game.Content;
 public static class AvatarHealthBar
 {
     public const string Name = "HealthBar";
-    /// <summary>Height of the bar above the avatar's feet, in metres.</summary>
+    /// <summary>Height of the bar above the feet of a figure of the rig's own size, in metres.</summary>
     public const float Height = 2.35f;
     const float UnitsPerMetre = 100f;
     static readonly Vector2 Size = new(120f, 18f);
 
-    public static BarSystemTemp Build(Transform root)
+    /// <summary>The bar at the given height over the root (metres), above the figure's head.</summary>
+    public static BarSystemTemp Build(Transform root, float height = Height)
     {
         var go = new GameObject(Name, root);
-        go.Transform.LocalPosition = new Vector3(0f, Height, 0f);
+        go.Transform.LocalPosition = new Vector3(0f, height, 0f);
         go.Transform.LocalScale = new Vector3(1f / UnitsPerMetre);
         var canvas = go.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;

@@ -29,6 +29,15 @@ public static class AvatarTemplates
     public const string BladeName = "Blade";
     public const string ShadowName = "BlobShadow";
     public const float BodyHeight = 1.8f, BodyRadius = 0.35f;
+    /// <summary>
+    /// The fighter is drawn larger than its 1.8 m body: the game camera follows from 27 m away, where a
+    /// figure of the rig's own size is a few dozen pixels tall and its pose hard to read. Only the figure
+    /// (and its ragdoll, its health bar and its shadow with it) grows; the body, the blade's reach and
+    /// everything the stages were measured against keep their sizes. At 1.6 the fighter stands as tall as
+    /// the smallest boss and a head above the grunts, and reads a nineteenth of a portrait window high
+    /// through the camera's steep look down.
+    /// </summary>
+    public const float FigureScale = 1.6f;
 
     /// <summary>What the avatar's automatic melee searches.</summary>
     public const int HitAbleMask = GameLayers.EnemyMask | GameLayers.HostageMask | GameLayers.ObstacleMask;
@@ -39,6 +48,8 @@ public static class AvatarTemplates
         var style = CharacterArt.PlayerStyle(index);
         root.Tag = GameTags.Player;
         root.Layer = GameLayers.Player;
+
+        if (root.Transform.Find(HumanoidBones.Model) is { } model) model.LocalScale *= FigureScale;
 
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 1f;
@@ -66,7 +77,9 @@ public static class AvatarTemplates
             ?? root.GetComponentInChildren<Renderer>(true);
 
         avatar.hitBoxes.Add(BuildBlade(root));
-        avatar.healthBar = AvatarHealthBar.Build(root.Transform);
+        // Higher than the grown figure alone would ask: seen from the camera's steep look down, a bar
+        // less than a metre over the crown sits on the helmet.
+        avatar.healthBar = AvatarHealthBar.Build(root.Transform, AvatarHealthBar.Height * FigureScale + 0.5f);
         avatar.myRagdoll = RagdollRig.Build(root, CharacterArt.PlayerLooks[CharacterArt.PlayerIndex(index)]);
         avatar.blobShadowRenderer = BuildShadow(root);
         AddTrails(root, avatar);
@@ -102,7 +115,7 @@ public static class AvatarTemplates
     static Renderer BuildShadow(GameObject root)
     {
         var shadow = new GameObject(ShadowName, root.Transform);
-        shadow.Transform.LocalScale = new Vector3(1.1f, 0.01f, 1.1f);
+        shadow.Transform.LocalScale = new Vector3(1.1f * FigureScale, 0.01f, 1.1f * FigureScale);
         var renderer = shadow.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Cylinder();
         renderer.CastShadow = false;

@@ -91,16 +91,21 @@ internal static class GameScene
     /// <summary>Where the game camera looks from at the start: above and behind the start stage, which every level puts at the origin with the path leaving along +Z.</summary>
     public static readonly Vector3 CameraStartPosition = new(0, 14, -16);
     public const float CameraPitch = 40f;
+    /// <summary>The game camera's lens (vertical, degrees).</summary>
+    public const float FieldOfView = 68f;
 
     static void BuildCamera(GameObject go)
     {
         go.Tag = Camera.MainCameraTag;
         go.Transform.SetPositionAndRotation(CameraStartPosition, Rotation.Euler(CameraPitch, 0, 0));
         var camera = go.AddComponent<Camera>();
-        // The follow keeps the avatar 23 degrees below the view's centre (16 back and 14 up along a 40-degree
-        // pitch): at 56 degrees it stands in the lower fifth of a portrait screen, clear of the edge, and
-        // a jump's zoom pulse still opens the view to 60.
-        camera.FieldOfView = 56f;
+        // The follow keeps the avatar's feet 23 degrees below the view's centre (16 back and 14 up along a
+        // 40-degree pitch, 27 m away), so the lens alone decides how high on the screen the fighter stands.
+        // At 68 degrees the feet stand a sixth of the way up a portrait screen: clear of the home screen's
+        // bottom bar in the lobby, and clear of the banner strip in a run even when the follow lags a
+        // running or falling avatar by metres. A jump's zoom pulse (held to 60) then narrows the view a
+        // little, a push in on the launch, and the framing still holds at 60.
+        camera.FieldOfView = FieldOfView;
         camera.FarClipPlane = 400f;
         // The level's sky paints the background; the clear colour (the level's horizon) shows only without it.
         camera.ClearFlags = CameraClearFlags.Skybox;

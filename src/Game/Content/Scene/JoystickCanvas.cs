@@ -11,7 +11,14 @@ public static class JoystickCanvas
     /// <summary>The ring's radius in canvas units; a drag this far is full deflection.</summary>
     public const float Radius = 150f;
 
-    /// <summary>Fits the joystick onto a touch area: the area listens, the ring rests in its lower middle.</summary>
+    /// <summary>
+    /// Where the dimmed ring rests after the finger lifts, as a fraction of the touch area (which spans the
+    /// canvas below its top strip): low on the left, clear of the banner strip at the canvas's foot and of
+    /// the fighter, whom the camera keeps in the middle of the lower screen.
+    /// </summary>
+    public static readonly Vector2 RestAnchor = new(0.18f, 0.178f);
+
+    /// <summary>Fits the joystick onto a touch area: the area listens, the ring rests low on the left.</summary>
     public static JoystickController Attach(RectTransform area)
     {
         var catcher = area.GameObject.GetComponent<Image>() ?? area.GameObject.AddComponent<Image>();
@@ -19,7 +26,7 @@ public static class JoystickCanvas
         catcher.RaycastTarget = true;
 
         var ring = new GameObject("JoystickBackground", area.Transform).AddComponent<RectTransform>();
-        ring.AnchorMin = ring.AnchorMax = new Vector2(0.5f, 0.3f);
+        ring.AnchorMin = ring.AnchorMax = RestAnchor;
         ring.SizeDelta = new Vector2(Radius * 2f, Radius * 2f);
         var ringImage = ring.GameObject.AddComponent<Image>();
         ringImage.Sprite = ProceduralSprites.Shared.Get("ring");

@@ -143,11 +143,19 @@ public class RB_PlayerMovements : Behaviour
             var look = Rotation.LookRotation(desiredMove, Vector3.UnitY);
             body.MoveRotation(GameMath.Slerp(body.Rotation, look, rotationSpeed * Time.FixedDeltaTime));
         }
-        else if (isGrounded && !body.IsKinematic)
+        else if (isGrounded && !body.IsKinematic && !IsLaunching(body))
         {
             body.Velocity = new Vector3(0f, body.Velocity.Y, 0f);
         }
     }
+
+    /// <summary>
+    /// A pad took the avatar and the launch has not left the ground behind yet. The jump waits for the
+    /// next step and the ground check for the next frame, so a finger lifted the moment the pad takes a
+    /// running avatar would otherwise stop it dead on the ground and the launch would be a hop in place,
+    /// back onto the pad it already stands in: the run carries on into the jump instead.
+    /// </summary>
+    bool IsLaunching(Rigidbody body) => wantsToJump || (isJumping && body.Velocity.Y > 0.1f);
 
     void HandleJump()
     {

@@ -32,6 +32,8 @@ public sealed partial class CameraManager : Behaviour
     public float rotationSmoothTime = 0.18f;
     Vector3 pivotPos;
     Vector3 pivotVel;
+    /// <summary>The follow was stopped (a death) and has not picked up again yet.</summary>
+    bool followStopped;
     float snappedTargetY;
     bool hasSnappedY;
     float ySmoothVelocity;
@@ -92,10 +94,20 @@ public sealed partial class CameraManager : Behaviour
 
     void HandleParkourCamera()
     {
+        if (!canFollow) followStopped = true;
         if (!currentStage.Alive() || !target.Alive() || !canFollow || isRevealing) return;
 
         float dt = Time.DeltaTime;
-        pivotPos = GameMath.SmoothDamp(pivotPos, target.Position, ref pivotVel, followSmoothTime, float.PositiveInfinity, dt);
+        if (followStopped)
+        {
+            // The follow stopped at a death and picks up again at the revive, with the fighter put back on its
+            // stage, far from where the camera was left after a fall: smoothing over that distance swept the
+            // camera up through the world with the fighter behind it for the frames it took.
+            followStopped = false;
+            pivotPos = target.Position;
+            pivotVel = Vector3.Zero;
+        }
+        else pivotPos = GameMath.SmoothDamp(pivotPos, target.Position, ref pivotVel, followSmoothTime, float.PositiveInfinity, dt);
 
         var d = Vector3.Zero;
         int a = stages.IndexOf(currentStage);
