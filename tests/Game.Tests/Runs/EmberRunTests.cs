@@ -6,9 +6,15 @@ using Stagefall.Game.Content;
 namespace Stagefall.Game.Tests.Runs;
 
 /// <summary>A whole run of a shipped ember level, where barrels stand among the enemies and gunners throw from afar.</summary>
-public class EmberRunTests
+public sealed class EmberRunTests : IDisposable
 {
     const int Level = 18;
+
+    // The game's draws (spawn turns, sounds, the enemies' choices) come from one seeded stream, so the run
+    // plays out the same way whichever tests ran before it.
+    public EmberRunTests() => GameRandom.Source = new SeededRandomSource(18);
+
+    public void Dispose() => GameRandom.Source = null!;
 
     [Fact]
     public void A_barrel_finishes_a_wounded_enemy_the_gunners_strike_the_avatar_again_and_again_and_the_level_is_won()
