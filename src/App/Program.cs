@@ -73,6 +73,8 @@ static int RunWindow(Runtime runtime, AppOptions options)
     var host = new DesktopHost(runtime, new DesktopHostOptions
     {
         MaxFrames = options.SmokeFrames,
+        // The screens are laid out on one portrait canvas: a window of any other shape shows it whole.
+        ViewAspect = Stagefall.Engine.UI.Canvas.DefaultReferenceResolution.X / Stagefall.Engine.UI.Canvas.DefaultReferenceResolution.Y,
         ScreenshotPath = options.SmokeFrames > 0 ? options.ScreenshotPath : null,
         PointerScript = options.SmokeFrames > 0 ? SmokePointer(options.SmokeFrames) : null,
     });

@@ -12,13 +12,18 @@ namespace Stagefall.Engine.Raylib;
 /// The game in a desktop window: a portrait, resizable window with multisampling; each frame reads the
 /// mouse (the left button is the finger) and Escape (the back key), ticks the runtime with the real
 /// frame time, draws the world and then the screen-space overlays. Closing the window quits; minimising
-/// pauses. Screen points handed to the game count pixels from the bottom-left corner, y up.
+/// pauses. Screen points handed to the game count pixels from the bottom-left corner, y up. With a
+/// view shape set, a window of another shape shows the game's picture whole between black bars, and
+/// the game sees a screen of the picture's size with the mouse mapped into it.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
     readonly DesktopHostOptions _options;
     RaylibRenderer? _renderer;
     int _appliedFrameRate = int.MinValue;
+    // The game's picture when it does not fill the window: drawn at the view's size, then put between the bars.
+    RenderTexture2D _viewTarget;
+    bool _hasViewTarget;
 
     public DesktopHost(Runtime runtime, DesktopHostOptions? options = null)
     {
@@ -30,6 +35,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Screen-space passes drawn after the world each frame, in order (the interface plugs in here).</summary>
     public List<Action> OverlayPasses { get; } = new();
+
+    /// <summary>Where the game's picture sits in the window this frame (the whole window unless the options give it a shape).</summary>
+    public ScreenViewport View { get; private set; }
 
     /// <summary>Frames shown so far.</summary>
     public long FramesShown { get; private set; }
@@ -88,11 +96,33 @@ public sealed class DesktopHost : IDisposable
             float dt = (float)(now - last);
             last = now;
 
-            ReadInput(Runtime.Input, _options.PointerScript, FramesShown);
+            int windowWidth = Rl.GetScreenWidth(), windowHeight = Rl.GetScreenHeight();
+            View = ScreenViewport.Fit(windowWidth, windowHeight, _options.ViewAspect);
+            ReadInput(Runtime.Input, View, _options.PointerScript, FramesShown);
             Rl.BeginDrawing();
             Rl.ClearBackground(Raylib_cs.Color.Black);
+            bool boxed = !View.Fills(windowWidth, windowHeight);
+            if (boxed)
+            {
+                EnsureViewTarget(View.Width, View.Height);
+                Rl.BeginTextureMode(_viewTarget);
+                Rl.ClearBackground(Raylib_cs.Color.Black);
+            }
+            if (_renderer is not null) _renderer.TargetSize = (View.Width, View.Height);
             Runtime.Tick(dt);
             DrawOverlays();
+            if (boxed)
+            {
+                Rl.EndTextureMode();
+                // Render textures are stored bottom-up: drawn with a negative height they stand upright.
+                // Copied without blending: the picture's alpha is what its translucent layers left, not a cut-out.
+                var source = new Rectangle(0, 0, View.Width, -View.Height);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+                Rl.DrawTextureRec(_viewTarget.Texture, source, new Vector2(View.X, View.Y), Raylib_cs.Color.White);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableColorBlend();
+            }
             FramesShown++;
             bool last_ = _options.MaxFrames > 0 && FramesShown >= _options.MaxFrames;
             if (last_ && _options.ScreenshotPath is { } path) SaveScreenshot(path);
@@ -111,14 +141,22 @@ public sealed class DesktopHost : IDisposable
         Rl.SetTargetFPS(target > 0 ? target : 60);
     }
 
-    static void ReadInput(InputState input, Func<long, Vector2, (Vector2 Position, bool Held)?>? script, long frame)
+    void EnsureViewTarget(int width, int height)
     {
-        int h = Rl.GetScreenHeight();
-        input.ScreenWidth = Rl.GetScreenWidth();
-        input.ScreenHeight = h;
+        if (_hasViewTarget && _viewTarget.Texture.Width == width && _viewTarget.Texture.Height == height) return;
+        if (_hasViewTarget) Rl.UnloadRenderTexture(_viewTarget);
+        _viewTarget = Rl.LoadRenderTexture(width, height);
+        _hasViewTarget = true;
+    }
+
+    // The game sees a screen the size of the view, and the mouse in the view's own pixels.
+    static void ReadInput(InputState input, ScreenViewport view, Func<long, Vector2, (Vector2 Position, bool Held)?>? script, long frame)
+    {
+        input.ScreenWidth = view.Width;
+        input.ScreenHeight = view.Height;
         var mouse = Rl.GetMousePosition();
-        var pointer = (Position: new Vector2(mouse.X, h - mouse.Y), Held: Rl.IsMouseButtonDown(MouseButton.Left));
-        if (script?.Invoke(frame, new Vector2(input.ScreenWidth, h)) is { } scripted) pointer = scripted;
+        var pointer = (Position: view.WindowToView(new Vector2(mouse.X, mouse.Y)), Held: Rl.IsMouseButtonDown(MouseButton.Left));
+        if (script?.Invoke(frame, new Vector2(input.ScreenWidth, input.ScreenHeight)) is { } scripted) pointer = scripted;
         input.SetPointer(pointer.Position, pointer.Held);
         ReadKeyPresses(input, Rl.GetKeyPressed, Rl.IsKeyPressedRepeat(KeyboardKey.Backspace));
         input.WheelDelta = Rl.GetMouseWheelMove();
@@ -191,6 +229,8 @@ public sealed class DesktopHost : IDisposable
         if (RenderWorld.Of(Runtime) is { } world && world.Backend == _renderer) world.Backend = null;
         _renderer?.Dispose();
         _renderer = null;
+        if (_hasViewTarget) Rl.UnloadRenderTexture(_viewTarget);
+        _hasViewTarget = false;
         Rl.CloseWindow();
     }
 }

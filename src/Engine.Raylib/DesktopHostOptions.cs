@@ -8,6 +8,11 @@ public sealed class DesktopHostOptions
     public int Width = 540;
     public int Height = 1110;
     public string Title = "Stagefall";
+    /// <summary>
+    /// Width over height of the picture the game draws (its portrait canvas); a window of another shape
+    /// shows it whole and centred, with black bars on the rest. 0 draws over the whole window.
+    /// </summary>
+    public float ViewAspect;
     /// <summary>Stop after this many frames (0: run until the window closes).</summary>
     public int MaxFrames;
     /// <summary>A PNG of the last frame is written here when the host stops after MaxFrames.</summary>

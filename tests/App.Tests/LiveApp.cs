@@ -135,6 +135,21 @@ sealed class LiveApp : IDisposable
     /// <summary>Lifts the finger where it is.</summary>
     public void Up() => Tool("xdotool", "mouseup", "1");
 
+    /// <summary>Resizes the window, as a person dragging its corner does.</summary>
+    public void Resize(int width, int height)
+    {
+        Tool("xdotool", "windowsize", "--sync", Window, width.ToString(), height.ToString());
+        Thread.Sleep(1500);
+    }
+
+    /// <summary>Where the window lies on the virtual screen and how big it is, in pixels.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var values = Tool("xdotool", "getwindowgeometry", "--shell", Window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(l => l.Split('=')).Where(kv => kv.Length == 2).ToDictionary(kv => kv[0].Trim(), kv => int.Parse(kv[1].Trim()));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
     /// <summary>The back key (Escape).</summary>
     public void Back()
     {

@@ -79,6 +79,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Draw calls made for meshes last frame (one per batch).</summary>
     public int LastBatchCount { get; private set; }
 
+    /// <summary>Pixels of the picture being drawn (the window, or the host's view between bars); 0 reads the window.</summary>
+    public (int Width, int Height) TargetSize;
+
+    (int Width, int Height) Target => TargetSize.Width > 0 && TargetSize.Height > 0 ? TargetSize : (Rl.GetScreenWidth(), Rl.GetScreenHeight());
+
     public void Render(RenderWorld world)
     {
         _cameras.Clear();
@@ -103,7 +108,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
 
         world.BuildQueue(camera, _opaque, _transparent, _effects);
-        float aspect = Rl.GetScreenWidth() / (float)Math.Max(1, Rl.GetScreenHeight());
+        var (targetWidth, targetHeight) = Target;
+        float aspect = targetWidth / (float)Math.Max(1, targetHeight);
         var projection = RaylibSpace.Projection(camera, camera.AspectOverride > 0 ? camera.AspectOverride : aspect);
         var view = RaylibSpace.View(camera);
 
@@ -116,7 +122,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.EnableBackfaceCulling();
         RaylibSpace.CullBackFacesOfTheWorld();
 
-        _pixelsPerUnit = MeshDetail.PixelsPerUnit(camera.FieldOfView, camera.AspectOverride > 0 ? camera.AspectOverride : aspect, Rl.GetScreenHeight());
+        _pixelsPerUnit = MeshDetail.PixelsPerUnit(camera.FieldOfView, camera.AspectOverride > 0 ? camera.AspectOverride : aspect, targetHeight);
         var (opaqueEnd, outlineEnd) = BuildBatches();
         _instances.Upload();
         SetFrameUniforms(world, camera, projection * view);
@@ -391,7 +397,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     void DrawSky(Camera camera, EngineMaterial sky)
     {
-        int w = Rl.GetScreenWidth(), h = Rl.GetScreenHeight();
+        var (w, h) = Target;
         float t = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         var top = sky.GetColor("_GradientSkyColor");
         var horizon = sky.GetColor("_GradientHorizonColor");

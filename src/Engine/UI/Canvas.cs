@@ -10,7 +10,10 @@ namespace Stagefall.Engine.UI;
 public sealed class Canvas : Behaviour
 {
     public CanvasRenderMode RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
-    public Vector2 ReferenceResolution = new(1080f, 2220f);
+    /// <summary>The portrait canvas the screens are laid out on, unless a canvas says otherwise.</summary>
+    public static readonly Vector2 DefaultReferenceResolution = new(1080f, 2220f);
+
+    public Vector2 ReferenceResolution = DefaultReferenceResolution;
     /// <summary>0 matches the window's width, 1 its height, values between blend the two.</summary>
     public float MatchWidthOrHeight;
     /// <summary>Screen canvases draw in rising order and the highest takes presses first.</summary>

@@ -76,4 +76,29 @@ public class TextLayoutTests
         ui.System.BuildDrawList(new UiDrawList());
         Assert.Equal(40, t.EffectiveFontSize);
     }
+
+    [Theory]
+    [InlineData("short", false, "short")]
+    // 200 wide at the smallest size, 20: twenty glyphs of 10, the ellipsis one of them.
+    [InlineData("a name far too long for its box", true, "a name far too long\u2026")]
+    [InlineData("a name far too lon gx", true, "a name far too lon\u2026")]   // no blank before the ellipsis
+    [InlineData("<noparse><b>name</b> far too long</noparse>", true, "<b>name</b> far too\u2026")]   // a literal run keeps its angle brackets
+    public void A_single_line_too_long_at_its_smallest_size_ends_in_an_ellipsis_inside_its_box(string value, bool cut, string shown)
+    {
+        var ui = new UiFixture(1080, 2220);
+        var r = ui.Node("label", null, new(0.5f), new(0.5f), Vector2.Zero, new(200, 50));
+        var t = r.GameObject.AddComponent<Text>();
+        t.FontSize = 40;
+        t.Wrap = false;
+        t.AutoSize = true;
+        t.MinFontSize = 20;
+        t.Ellipsize = true;
+        t.Value = value;
+        ui.System.BuildDrawList(new UiDrawList());
+        Assert.Equal(cut, t.IsEllipsized);
+        Assert.True(t.Layout.Width <= 200.01f, $"{t.Layout.Width} wide");
+        Assert.Equal(shown, t.ShownText);
+        Assert.Equal(value, t.Value);   // the text itself is kept whole
+        if (cut) Assert.Equal(20f, t.EffectiveFontSize, 2);
+    }
 }

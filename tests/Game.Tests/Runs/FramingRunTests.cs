@@ -46,11 +46,16 @@ public class FramingRunTests
         Assert.True(ui.HomeUI!.ActiveInHierarchy && ui.BottomBar!.ActiveInHierarchy);
         float barTop = TopOf(ui.BottomBar.GetComponent<RectTransform>()!, camera);
 
+        // Nor may the home screen's play hint lie over it.
+        var hint = ui.HomeUI.Transform.Find("PlayHint")!.GetComponent<RectTransform>()!.GetScreenRect();
+        float hintBottom = camera.PixelHeight - hint.Y;
+
         var points = Outline(avatar).Select(p => OnScreen(camera, p)).ToList();
         foreach (var p in points)
         {
             Assert.InRange(p.X, 0f, camera.PixelWidth);
             Assert.True(p.Y > 0f && p.Y < barTop, $"a point of the fighter at {p} is not above the bottom bar (its top at {barTop})");
+            Assert.True(p.Y > hintBottom, $"a point of the fighter at {p} lies under the play hint (its foot at {hintBottom})");
         }
         // Crown to feet: a sixteenth of the window would be the ideal; a twentieth is the least that reads.
         float feet = OnScreen(camera, avatar.Transform.Position).Y;

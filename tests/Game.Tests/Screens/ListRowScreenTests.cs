@@ -25,7 +25,8 @@ public sealed class ListRowScreenTests : IDisposable
         Assert.Equal(1f, row.progressBar!.FillAmount);
         Assert.True(row.complete_btn!.GameObject.ActiveSelf);
         Assert.False(row.Claimed_go!.ActiveSelf);
-        Assert.False(missions.missionItemTemps[1].complete_btn!.GameObject.ActiveSelf);
+        // Another kind of mission is still open (two drawn entries may count the same kind and complete together).
+        Assert.Contains(missions.missionItemTemps, r => r.mission!.ID != mission.ID && !r.complete_btn!.GameObject.ActiveSelf);
 
         _f.Tap(row.complete_btn);
         _f.Tap(row.complete_btn);

@@ -54,6 +54,45 @@ public sealed class ShopAndUpgradeScreenTests : IDisposable
         Assert.True(ui.ShopUI.GetComponent<Image>()!.Enabled);
     }
 
+    [Theory]
+    [InlineData("home")]
+    [InlineData("leaderboard")]
+    [InlineData("achievements")]
+    [InlineData("missions")]
+    public void Another_tab_takes_the_character_detail_and_its_figure_away_with_the_shop(string tab)
+    {
+        var ui = _f.UI;
+        OpenShop();
+        _f.Tap(CardOf(Shop.shopItems[1]).button_!);
+        _f.Game.Tick(2);
+        GameObject stage = Shop.ViewObjStageUI!;
+        Assert.True(stage.ActiveSelf);
+
+        UIManager.A_Button button = tab switch
+        {
+            "home" => ui.open_HomeUI_btn,
+            "leaderboard" => ui.open_LeaderboardUI_btn,
+            "achievements" => ui.open_AchievementUI_btn,
+            _ => ui.open_MissionUI_btn,
+        };
+        _f.Tap(button.button!);
+        _f.Game.Tick(2);
+        Assert.False(ui.ShopUI!.ActiveSelf);
+        Assert.False(ui.UpgradeUI!.ActiveInHierarchy);
+        Assert.False(stage.ActiveSelf);
+        // The home screen's widgets the detail had put away are back.
+        Assert.True(ui.HomeUI!.Transform.GetChild(0).GameObject.ActiveSelf);
+
+        if (tab == "home") return;
+        // The back key closes the tab showing, not the detail hidden with the shop.
+        GameObject shown = ui.OpenedUI[^1];
+        Assert.NotSame(ui.ShopUI, shown);
+        _f.Back();
+        _f.Game.Tick();
+        Assert.False(shown.ActiveSelf);
+        Assert.DoesNotContain(shown, ui.OpenedUI);
+    }
+
     [Fact]
     public void The_figure_turns_on_the_preview_stage_in_front_of_the_camera_inside_the_window()
     {

@@ -1,3 +1,4 @@
+using Stagefall.Engine.Core;
 using Stagefall.Game.Tests.Screens;
 using static Stagefall.Game.GiftSystemManager.GiftItem;
 
@@ -100,8 +101,10 @@ public sealed class ShopScreensTests : IDisposable
         LevelsManager.Instance.levels.Remove(level);
     }
 
-    [Fact]
-    public void After_a_loss_the_next_scene_opens_the_selected_characters_detail()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_a_loss_the_selected_characters_detail_waits_in_the_lobby_and_stays_off_a_replayed_run(bool replay)
     {
         _f = new ScreensFixture();
         var record = _f.Game.Record;
@@ -113,15 +116,41 @@ public sealed class ShopScreensTests : IDisposable
         Player.Instance!.IsPlayerLose = true;
         Assert.True(_f.Game.TickUntil(() => _f.UI.LoseUI!.ActiveSelf, 400));
 
-        int loads = _f.Game.ScenesLoaded;
-        _f.UI.HomeFromLose();
-        Assert.True(_f.Game.TickUntil(() => _f.Game.ScenesLoaded > loads, 600));
-        _f.WaitForLoading();
+        var screens = new List<string>();
+        Action<LogLevel, string> onLog = (_, message) => { if (message.StartsWith("Screen: ")) screens.Add(message[8..]); };
+        Log.Written += onLog;
+        try
+        {
+            int loads = _f.Game.ScenesLoaded;
+            if (replay) _f.UI.ReplayFromLose();
+            else _f.UI.HomeFromLose();
+            Assert.True(_f.Game.TickUntil(() => _f.Game.ScenesLoaded > loads, 600));
+            _f.WaitForLoading();
+            _f.Game.Tick(2);
+        }
+        finally { Log.Written -= onLog; }
+
         var ui = _f.UI;
-        Assert.True(ui.ShopUI!.ActiveSelf);
-        Assert.True(ui.UpgradeUI!.ActiveSelf);
-        Assert.Equal(2, ShopManager.Instance!.currentOpenedShopItem!.ID);
-        _f.Game.Tick(2);
-        Assert.True(ShopManager.Instance.ViewObjStageUI!.ActiveSelf);
+        GameObject stage = ShopManager.Instance!.ViewObjStageUI!;
+        if (replay)
+        {
+            // The run is under way at once, with nothing of the lobby over it.
+            Assert.Equal(GameManager.GameState.game, _f.State);
+            Assert.True(ui.GameUI!.ActiveSelf);
+            Assert.DoesNotContain("ShopUI", screens);
+            Assert.False(ui.ShopUI!.ActiveSelf);
+            Assert.False(ui.UpgradeUI!.ActiveInHierarchy);
+            Assert.False(stage.ActiveSelf);
+            Assert.Null(ShopManager.Instance.currentOpenedShopItem);
+        }
+        else
+        {
+            Assert.Equal(GameManager.GameState.lobby, _f.State);
+            Assert.Equal(new[] { "HomeUI", "ShopUI" }, screens);
+            Assert.True(ui.ShopUI!.ActiveSelf);
+            Assert.True(ui.UpgradeUI!.ActiveInHierarchy);
+            Assert.Equal(2, ShopManager.Instance.currentOpenedShopItem!.ID);
+            Assert.True(stage.ActiveSelf);
+        }
     }
 }

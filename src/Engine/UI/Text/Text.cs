@@ -19,6 +19,12 @@ public sealed class Text : Graphic
     /// <summary>Shrinks the size toward MinFontSize until the text fits.</summary>
     public bool AutoSize;
     public float MinFontSize = 10f;
+    /// <summary>
+    /// A single line (no wrapping) that is still wider than its rectangle, at the smallest size best fit
+    /// allows, is cut and ends in an ellipsis, so it never runs over what stands beside it. Text in one
+    /// style only: plain, or rich text without colours, sizes or sprites (a literal run is fine).
+    /// </summary>
+    public bool Ellipsize;
     /// <summary>Null: the interface's default font.</summary>
     public IUiFont? Font;
 
@@ -37,7 +43,10 @@ public sealed class Text : Graphic
     IUiFont? _probeFont;
     string? _laidText;
     float _laidSize = -1, _laidWidth = -1, _laidHeight = -1, _laidSpacing;
-    bool _laidWrap, _laidRich, _laidAuto;
+    bool _laidWrap, _laidRich, _laidAuto, _laidEllipsize;
+    string? _shortened;
+    List<RichTextSpan>? _spans;
+    RichTextParser? _parser;
     IUiFont? _laidFont;
     SpriteAtlas? _laidAtlas;
     Rect _placedRect;
@@ -48,6 +57,12 @@ public sealed class Text : Graphic
 
     /// <summary>The label's text.</summary>
     public string Value { get => _value; set => _value = value ?? ""; }
+
+    /// <summary>True when the text is drawn cut short with an ellipsis (see <see cref="Ellipsize"/>).</summary>
+    public bool IsEllipsized => _shortened is not null;
+
+    /// <summary>The text as drawn at the last layout: the value, or its head and the ellipsis.</summary>
+    public string ShownText => _shortened ?? _value;
 
     /// <summary>The size the text is drawn at (smaller than FontSize when best fit shrank it).</summary>
     public float EffectiveFontSize { get; private set; }
@@ -114,10 +129,10 @@ public sealed class Text : Graphic
         var font = ActiveFont;
         var atlas = System?.AtlasOrNull;
         if (ReferenceEquals(_laidText, _value) && _laidSize == FontSize && _laidWidth == rect.Width && _laidHeight == rect.Height
-            && _laidWrap == Wrap && _laidRich == RichText && _laidAuto == AutoSize && _laidSpacing == LineSpacing
+            && _laidWrap == Wrap && _laidRich == RichText && _laidAuto == AutoSize && _laidEllipsize == Ellipsize && _laidSpacing == LineSpacing
             && ReferenceEquals(_laidFont, font) && ReferenceEquals(_laidAtlas, atlas)) return;
         _laidText = _value; _laidSize = FontSize; _laidWidth = rect.Width; _laidHeight = rect.Height;
-        _laidWrap = Wrap; _laidRich = RichText; _laidAuto = AutoSize; _laidSpacing = LineSpacing;
+        _laidWrap = Wrap; _laidRich = RichText; _laidAuto = AutoSize; _laidEllipsize = Ellipsize; _laidSpacing = LineSpacing;
         _laidFont = font; _laidAtlas = atlas;
         _placed = false;
 
@@ -137,6 +152,48 @@ public sealed class Text : Graphic
             _layout.Measure(_value, RichText, font, atlas, size, maxWidth, LineSpacing);
         }
         EffectiveFontSize = size;
+        _shortened = null;
+        if (Ellipsize && !Wrap && _layout.Width > rect.Width + 0.01f && VisibleText(atlas) is { } visible)
+            Shorten(visible, font, atlas, size, rect.Width);
+    }
+
+    // What the line reads once its tags are taken out; null when it has more than one style to keep.
+    string? VisibleText(SpriteAtlas? atlas)
+    {
+        if (!RichText) return _value;
+        _spans ??= new List<RichTextSpan>();
+        _parser ??= new RichTextParser();
+        _parser.Parse(_value, FontSize, atlas, _spans, true);
+        var visible = new System.Text.StringBuilder(_value.Length);
+        foreach (var span in _spans)
+        {
+            if (span.IsSprite || span.Color is not null || span.Size is not null) return null;
+            visible.Append(_value, span.Start, span.Length);
+        }
+        return visible.ToString();
+    }
+
+    // The longest head of the text that fits with the ellipsis after it; nothing but the ellipsis when none does.
+    // The cut text is laid out as plain text: its tags are gone already.
+    void Shorten(string visible, IUiFont font, SpriteAtlas? atlas, float size, float width)
+    {
+        string dots = font.TryGetGlyph(0x2026, out _) ? "\u2026" : "...";
+        int lo = 0, hi = visible.Length;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            _layout!.Measure(Head(visible, mid) + dots, false, font, atlas, size, float.PositiveInfinity, LineSpacing);
+            if (_layout.Width <= width + 0.01f) lo = mid; else hi = mid - 1;
+        }
+        _shortened = Head(visible, lo).TrimEnd() + dots;
+        _layout!.Measure(_shortened, false, font, atlas, size, float.PositiveInfinity, LineSpacing);
+    }
+
+    // Never splits a surrogate pair.
+    static string Head(string text, int length)
+    {
+        if (length > 0 && length < text.Length && char.IsHighSurrogate(text[length - 1])) length--;
+        return text[..length];
     }
 
     bool Fits(Rect rect) => _layout!.Height <= rect.Height + 0.01f && _layout.Width <= rect.Width + 0.01f;

@@ -37,10 +37,13 @@ internal static class GameScreenLayout
         ui.InGame_ProgressBar_Right = Icon(game.Transform, "InGame_ProgressBar_Right", "star", Top, new(380, -220), 80).GameObject;
         ui.InGame_ProgressBar_Right.SetActive(false);
 
-        var boss = CardAt(game.Transform, "BossCardUI", Centre, new(0, 420), new(820, 300), Hex("#5A0F1EEE"));
-        Icon(boss.Transform, "BossIcon", "boss", new(0, 0.5f), new(140, 0), 210);
-        LabelAt(boss.Transform, "BossTitle", "BOSS LEVEL", 92, Gold, Centre, new(110, 40), new(560, 110));
-        LabelAt(boss.Transform, "BossSubtitle", "Defeat the boss to finish", 44, Ink, Centre, new(110, -60), new(560, 70));
+        // The skull stands at the card's left; the title and the line under it share the rest, clear of it.
+        var boss = CardAt(game.Transform, "BossCardUI", Centre, new(0, 420), new(940, 300), Hex("#5A0F1EEE"));
+        Icon(boss.Transform, "BossIcon", "boss", new(0, 0.5f), new(40, 0), 210);
+        LabelAt(boss.Transform, "BossTitle", "BOSS LEVEL", 92, Gold, new(0, 0.5f), new(280, 45), new(620, 110), TextAnchor.MiddleLeft)
+            .RectTransform.Pivot = new(0, 0.5f);
+        LabelAt(boss.Transform, "BossSubtitle", "Defeat the boss to finish", 40, Ink, new(0, 0.5f), new(280, -60), new(620, 70), TextAnchor.MiddleLeft)
+            .RectTransform.Pivot = new(0, 0.5f);
         Pop(boss.GameObject, 0.6f);
         ui.BossCardUI = boss.GameObject;
         ui.BossCardUI.SetActive(false);

@@ -27,8 +27,8 @@ internal static class HomeScreenLayout
 
         BuildLevelBar(ui, home.Transform);
 
-        // The play hint sits just above the bottom bar, inside the joystick area.
-        var hint = Node(home.Transform, "PlayHint", Bottom, new(0, BannerSpace + 380), new(900, 200));
+        // The play hint sits inside the joystick area, above the fighter standing over the bottom bar.
+        var hint = Node(home.Transform, "PlayHint", Bottom, new(0, BannerSpace + 640), new(900, 200));
         var hand = Icon(hint.Transform, "Hand", "hand", new(0.5f, 1f), new(0, 10), 120, takesPresses: false);
         hand.RectTransform.Pivot = new(0.5f, 1f);
         var handAnim = Pop(hand.GameObject, 0.85f);
@@ -95,7 +95,8 @@ internal static class HomeScreenLayout
         AddScaleClip(select, UIManager.A_Button.SelectedClip, 1f, 1.12f, 0.15f);
         AddScaleClip(select, UIManager.A_Button.NotSelectedClip, 1.12f, 1f, 0.15f);
         Icon(button.Transform, "Icon", icon, Centre, new(0, 18), 96, SoftInk);
-        LabelAt(button.Transform, "Caption", name.ToUpperInvariant(), 30, SoftInk, Bottom, new(0, 14), new(196, 40));
+        // One size for every caption, the longest fits it; the box leaves room for the selected tab's growth.
+        LabelAt(button.Transform, "Caption", name.ToUpperInvariant(), 24, SoftInk, Bottom, new(0, 14), new(184, 40));
 
         var notify = Icon(button.Transform, "Notify", "circle", new(1, 1), new(-30, -22), 44, Leave);
         LabelAt(notify.Transform, "Mark", "!", 34, Ink, Centre, Vector2.Zero, new(44, 44));

@@ -25,6 +25,10 @@ internal static class ListRowTemplates
     public static LeaderboardItemTemp Leaderboard => LeaderboardTemplate.Value;
     public static InGameRankingTemp Ranking => RankingTemplate.Value;
 
+    // The claim control and the claimed mark take the same place, at the same size, in every list.
+    static readonly Vector2 ClaimSize = new(250, 100);
+    const float ClaimFontSize = 32f;
+
     static readonly Vector2 Left = new(0f, 0.5f);
     static readonly Vector2 Right = new(1f, 0.5f);
     static readonly Color RowFace = Hex("#26305F");
@@ -59,10 +63,10 @@ internal static class ListRowTemplates
     /// <summary>A small rounded badge with a check and a caption: the claimed mark.</summary>
     static GameObject ClaimedMark(Transform parent, Vector2 position)
     {
-        var mark = At(parent, "Claimed_go", Right, position, new Vector2(230, 100));
+        var mark = At(parent, "Claimed_go", Right, position, ClaimSize);
         Paint(mark, "button", Plain, takesPresses: true);
-        Icon(mark.Transform, "Check", "check", Left, new(16, 0), 60, Go);
-        Line(mark.Transform, "Caption", "CLAIMED", 36, Ink, Left, new(82, 0), new(140, 60));
+        Icon(mark.Transform, "Check", "check", Left, new(14, 0), 46, Go);
+        Line(mark.Transform, "Caption", "CLAIMED", ClaimFontSize, Ink, Left, new(66, 0), new(170, 60));
         mark.GameObject.SetActive(false);
         return mark.GameObject;
     }
@@ -77,13 +81,17 @@ internal static class ListRowTemplates
         Icon(disc.Transform, "Icon", "scroll", Centre, Vector2.Zero, 78, Gold);
 
         var row = root.AddComponent<MissionItemTemp>();
-        row.description = Line(t, "description", "", 42, Ink, Left, new(168, 38), new(460, 70));
+        // Every row sets its description at the one size, over up to two lines: a longer text takes the
+        // second line rather than a smaller size than its neighbours.
+        row.description = Line(t, "description", "", 36, Ink, Left, new(168, 42), new(460, 90));
+        row.description.Wrap = true;
+        row.description.Alignment = TextAnchor.LowerLeft;
         row.description.MinFontSize = 26;
-        row.progressBar = Bar(t, "progressBar", Left, new(168, -40), new(380, 44), Go);
-                row.current_value = Line(t, "current_value", "0", 38, Gold, Left, new(562, -40), new(110, 50));
+        row.progressBar = Bar(t, "progressBar", Left, new(168, -48), new(380, 44), Go);
+        row.current_value = Line(t, "current_value", "0", 36, Gold, Left, new(562, -48), new(110, 50));
 
         // Shown once the mission is done (also after the claim, when the mark lies over it).
-        row.complete_btn = ButtonAt(t, "complete_btn", "CLAIM", Go, Right, new(-24, 0), new Vector2(230, 100), 44);
+        row.complete_btn = ButtonAt(t, "complete_btn", "CLAIM", Go, Right, new(-24, 0), ClaimSize, ClaimFontSize);
         row.complete_btn.GameObject.SetActive(false);
         row.Claimed_go = ClaimedMark(t, new(-24, 0));
         return row;
@@ -93,27 +101,29 @@ internal static class ListRowTemplates
 
     static AchievementItemTemp BuildAchievement()
     {
-        GameObject root = Row("AchievementItemTemp", 220f, RowFace);
+        GameObject root = Row("AchievementItemTemp", 240f, RowFace);
         var t = root.Transform;
         var disc = Icon(t, "IconBack", "circle", Left, new(24, 0), 150, CardEdge);
 
         var row = root.AddComponent<AchievementItemTemp>();
         row.Icon = Icon(disc.Transform, "Icon", "trophy", Centre, Vector2.Zero, 100);
-        row.name_text = Line(t, "name_text", "", 46, Gold, Left, new(196, 62), new(430, 60));
-        row.description = Line(t, "description", "", 34, SoftInk, Left, new(196, 8), new(430, 50));
+        row.name_text = Line(t, "name_text", "", 46, Gold, Left, new(196, 76), new(430, 60));
+        // As on the missions: one size for every row's description, a longer one takes a second line.
+        row.description = Line(t, "description", "", 30, SoftInk, Left, new(196, 6), new(430, 74));
+        row.description.Wrap = true;
         row.description.MinFontSize = 22;
-        row.progressBar = Bar(t, "progressBar", Left, new(196, -56), new(340, 40), Go);
-                row.current_value = Line(t, "current_value", "0", 34, Gold, Left, new(548, -56), new(110, 50));
+        row.progressBar = Bar(t, "progressBar", Left, new(196, -70), new(340, 40), Go);
+        row.current_value = Line(t, "current_value", "0", 34, Gold, Left, new(548, -70), new(110, 50));
 
         // The reward while the goal is open; the claim control once it is reached; the mark once taken.
-        var reward = At(t, "reward_go", Right, new(-24, 0), new(230, 100));
+        var reward = At(t, "reward_go", Right, new(-24, 0), ClaimSize);
         Paint(reward, "button", BarBack, takesPresses: false);
         Icon(reward.Transform, "Coin", "gold", Left, new(14, 0), 64);
-        row.reward_text = Line(reward.Transform, "reward_text", "0", 42, Gold, Left, new(86, 0), new(134, 64));
+        row.reward_text = Line(reward.Transform, "reward_text", "0", 42, Gold, Left, new(86, 0), new(150, 64));
         row.reward_go = reward.GameObject;
 
-        var complete = At(t, "Complete_go", Right, new(-24, 0), new(230, 100));
-        row.claim_btn = ButtonAt(complete.Transform, "claim_btn", "CLAIM", Go, Centre, Vector2.Zero, new Vector2(230, 100), 44);
+        var complete = At(t, "Complete_go", Right, new(-24, 0), ClaimSize);
+        row.claim_btn = ButtonAt(complete.Transform, "claim_btn", "CLAIM", Go, Centre, Vector2.Zero, ClaimSize, ClaimFontSize);
         complete.GameObject.SetActive(false);
         row.Complete_go = complete.GameObject;
         row.Claimed_go = ClaimedMark(t, new(-24, 0));
@@ -145,7 +155,10 @@ internal static class ListRowTemplates
             row.top_three.Add(badge.GameObject);
         }
         row.rank_txt = Line(t, "rank_txt", "", 40, Ink, Left, new(20, 0), new(96, 60), TextAnchor.MiddleCenter);
-        row.name_txt = Line(t, "name_txt", "", 44, Ink, Left, new(150, 0), new(470, 70));
+        // A name too long for its cell is cut with an ellipsis before the coin.
+        row.name_txt = Line(t, "name_txt", "", 44, Ink, Left, new(150, 0), new(430, 70));
+        row.name_txt.MinFontSize = 34;
+        row.name_txt.Ellipsize = true;
 
         Icon(t, "Coin", "gold", Right, new(-250, 0), 60);
         row.score_txt = Line(t, "score_txt", "0", 44, Gold, Right, new(-28, 0), new(210, 70), TextAnchor.MiddleRight);
@@ -166,6 +179,8 @@ internal static class ListRowTemplates
         row.IsPlayer = mine.GameObject;
 
         row.name_txt = Line(t, "name_txt", "", 44, Ink, Left, new(130, 0), new(560, 70));
+        row.name_txt.MinFontSize = 34;
+        row.name_txt.Ellipsize = true;
         var winner = Icon(t, "winner", "crown", Left, new(30, 0), 76, Gold);
         row.winner = winner.GameObject;
         var loser = Icon(t, "Loser", "cross", Left, new(34, 0), 68, Leave);

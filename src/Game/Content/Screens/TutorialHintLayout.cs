@@ -25,7 +25,7 @@ internal static class TutorialHintLayout
         var step = Fill(panel.Transform, StepName(TutorialBook.FirstStep));
         // Above the middle of the screen, and only its button takes presses: a press anywhere else on
         // it reaches the joystick beneath and starts the run the hint describes.
-        var card = CardAt(step.Transform, "Card", Bottom, new(0, 1160), new(920, 470));
+        var card = CardAt(step.Transform, "Card", Bottom, new(0, 1160), new(920, 530));
         card.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         Pop(card.GameObject, 0.9f).PlayAutomatically = true;
         LabelAt(card.Transform, "Title", "HOW TO PLAY", 64, Gold, Top, new(0, -56), new(820, 80));

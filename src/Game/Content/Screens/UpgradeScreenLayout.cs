@@ -6,7 +6,7 @@ using static Stagefall.Game.Content.Screens.ScreenKit;
 namespace Stagefall.Game.Content.Screens;
 
 /// <summary>
-/// The character detail over the shop: the character's name and rarity, a window onto the preview stage
+/// The character detail within the shop screen: the character's name and rarity, a window onto the preview stage
 /// where the character turns, the stepping buttons beside it, the buy / select / selected control, and
 /// the upgrade card with the stage bar, one row per raised stat and the upgrade button.
 /// </summary>
@@ -22,6 +22,13 @@ internal static class UpgradeScreenLayout
     /// <summary>The name of the window onto the preview stage under the detail panel.</summary>
     public const string PreviewWindowName = "PreviewWindow";
 
+    // The window onto the preview stage, in canvas units from the bottom of the screen.
+    const float WindowBottom = 1250f, WindowHeight = 650f;
+
+    /// <summary>The colour of the stage's own backdrop, which the detail's backdrop matches round the window.</summary>
+    public static readonly Color Backdrop = Color.TryParseHex("#121838", out var b) ? b : Color.Black;
+    static readonly Color Halo = Color.TryParseHex("#23306A", out var h) ? h : Color.Black;
+
     static readonly Color RowFace = Color.TryParseHex("#26305F", out var c) ? c : Color.White;
 
     // What the buttons call: the scene's managers are found when a button is pressed (the upgrade
@@ -30,13 +37,15 @@ internal static class UpgradeScreenLayout
     static readonly Action SelectOpen = () => ShopManager.Instance?.Select();
     static readonly Action Upgrade = () => UpgradeManager.Instance?.BuyUpgradeItem();
 
+    /// <summary>Builds the detail inside the shop screen, over its grid: it shows only while the shop does, so a tab that replaces the shop takes the detail (and its figure) with it.</summary>
     public static void Build(UIManager ui, Transform root)
     {
-        var panel = Panel(root, "UpgradeUI");
+        var panel = Panel(ui.ShopUI?.Transform ?? root, "UpgradeUI");
         // Clear, yet it takes every press: nothing beneath (the joystick area above all) may answer one.
         Paint(panel, "white", Color.Clear);
         ui.UpgradeUI = panel.GameObject;
         var t = panel.Transform;
+        BuildBackdrop(t);
 
         ui.Coins_UpgradeUI_Text = MenuScreensLayout.CoinPill(t, out var coins);
         ui.Coins_UpgradeUI_Anim = coins;
@@ -46,8 +55,9 @@ internal static class UpgradeScreenLayout
         title.name_ = LabelAt(t, "CharacterName", "", 88, Gold, Top, new(0, -230), new(760, 110));
         title.class_ = LabelAt(t, "CharacterClass", "", 44, SoftInk, Top, new(0, -310), new(600, 60));
 
-        // The window onto the preview stage: nothing is drawn here.
-        Node(t, PreviewWindowName, Bottom, new(0, 1250), new(1080, 650));
+        // The window onto the preview stage: nothing is drawn here while the stage shows.
+        var window = Node(t, PreviewWindowName, Bottom, new(0, WindowBottom), new(1080, WindowHeight));
+        BuildStandIn(window);
 
         ui.previouShopItemBtn = ButtonAt(t, "previouShopItemBtn", "", Plain, new(0, 0), new(110, 1560), new(130, 130), onClick: ui.PreviousChar);
         Icon(ui.previouShopItemBtn.Transform, "Arrow", "arrow", Centre, Vector2.Zero, 76).RectTransform.LocalAngle = 180f;
@@ -61,6 +71,32 @@ internal static class UpgradeScreenLayout
         BuildUpgradeCard(ui, t);
 
         panel.GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// The detail's own backdrop above and below the window, the colour of the stage's: the screen stays
+    /// one night-blue page when a dialog puts the stage away, with only the window standing in for it.
+    /// </summary>
+    static void BuildBackdrop(Transform panel)
+    {
+        var below = Node(panel, "BackdropBelow", Bottom, Vector2.Zero, new(0, WindowBottom));
+        below.AnchorMin = new(0, 0);
+        below.AnchorMax = new(1, 0);
+        Paint(below, "white", Backdrop, takesPresses: false);
+        var above = Fill(panel, "BackdropAbove", 0, WindowBottom + WindowHeight, 0, 0);
+        Paint(above, "white", Backdrop, takesPresses: false);
+    }
+
+    static void BuildStandIn(RectTransform window)
+    {
+        var still = Fill(window.Transform, "StandIn");
+        Paint(still, "white", Backdrop, takesPresses: false);
+        Icon(still.Transform, "Halo", "circle", Centre, Vector2.Zero, 560, Halo);
+        var picture = Icon(still.Transform, "Picture", "lock", Centre, Vector2.Zero, 420);
+        var standIn = window.GameObject.AddComponent<PreviewStandIn>();
+        standIn.still = still.GameObject;
+        standIn.picture = picture;
+        still.GameObject.SetActive(false);
     }
 
     /// <summary>The shop's control for the open character: its price to buy it, SELECT once owned, SELECTED when it is the one in play.</summary>
@@ -143,7 +179,11 @@ internal static class UpgradeScreenLayout
         if (ui.ShopUI is { } shop)
         {
             if (shop.GetComponent<Image>() is { } shade) cover.graphics.Add(shade);
-            for (int i = 0; i < shop.Transform.ChildCount; i++) cover.objects.Add(shop.Transform.GetChild(i).GameObject);
+            for (int i = 0; i < shop.Transform.ChildCount; i++)
+            {
+                GameObject part = shop.Transform.GetChild(i).GameObject;
+                if (part != ui.UpgradeUI) cover.objects.Add(part);
+            }
         }
         if (ui.HomeUI is { } home)
             for (int i = 0; i < home.Transform.ChildCount; i++) cover.objects.Add(home.Transform.GetChild(i).GameObject);

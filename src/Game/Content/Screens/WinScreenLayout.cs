@@ -22,7 +22,10 @@ internal static class WinScreenLayout
     {
         var win = Panel(root, "WinUI", Shade);
         ui.WinUI = win.GameObject;
-        LabelAt(win.Transform, "Title", "LEVEL COMPLETE!", 110, Gold, Top, new(0, -300), new(1000, 150));
+        // One card under the title, stars, wheel and buttons, as on the lose screen: the screen reads the
+        // same over the sky and over the stage, instead of shaded sky above and the stage showing below.
+        CardAt(win.Transform, "Card", Centre, new(0, 40), new(1000, 1700));
+        LabelAt(win.Transform, "Title", "LEVEL COMPLETE!", 104, Gold, Top, new(0, -300), new(940, 150));
 
         for (int i = 0; i < 3; i++)
         {
@@ -130,27 +133,30 @@ internal static class WinScreenLayout
     {
         var panel = Panel(root, "GiftProgressUI", Shade);
         ui.GiftProgressUI = Pop(panel.GameObject, 1f);
+        // Top to bottom: the title, the frame with the padlock (the character once revealed), its name,
+        // the bar with the percentage on it, OK; nothing lies over anything else.
         var card = CardAt(panel.Transform, "Card", Centre, new(0, 60), new(900, 1000));
         Pop(card.GameObject);
-        LabelAt(card.Transform, "Title", "NEXT CHARACTER", 84, Gold, Top, new(0, -110), new(840, 120));
+        LabelAt(card.Transform, "Title", "NEXT CHARACTER", 84, Gold, Top, new(0, -60), new(840, 120));
 
         var frameColours = new[] { "#8C93B0", "#FFC928", "#3FA7FF", "#B45CFF" };
         for (int i = 0; i < frameColours.Length; i++)
         {
-            var frame = Icon(card.Transform, "ClassFrame" + i, "frame_thick", Top, new(0, -450), 340, Hex(frameColours[i]));
+            var frame = Icon(card.Transform, "ClassFrame" + i, "frame_thick", Top, new(0, -200), 320, Hex(frameColours[i]));
             frame.Type = ImageType.Sliced;
             frame.PreserveAspect = false;
             frame.GameObject.SetActive(false);
             ui.classTypes_GiftProgressUI.Add(frame.GameObject);
         }
-        var icon = Icon(card.Transform, "icon_GiftProgressUI", "lock", Top, new(0, -450), 260);
+        var icon = Icon(card.Transform, "icon_GiftProgressUI", "lock", Top, new(0, -240), 240);
         ui.icon_GiftProgressUI = icon;
         ui.Icon_Reveal_ProgressUI = Pop(icon.GameObject, 0.2f);
         ui.IconReveal_GiftProgressUI_SFX = GameSounds.Shared.GiftReveal;
+        ui.name_GiftProgressUI = LabelAt(card.Transform, "name_GiftProgressUI", UIManager.GiftProgressHint, 56, Ink, Top, new(0, -545), new(840, 80));
 
-        ui.BarProgress_GiftProgressUI = Bar(card.Transform, "BarProgress_GiftProgressUI", Bottom, new(0, 330), new(760, 80), Go);
-        ui.ratioProgressText_GiftProgressUI = LabelAt(card.Transform, "ratioProgressText_GiftProgressUI", "0%", 60, Ink, Bottom, new(0, 330), new(300, 80));
-        ui.OK_BTN_GiftProgressUI = ButtonAt(card.Transform, "OK_BTN_GiftProgressUI", "OK", Go, Bottom, new(0, 120), new(440, 150), 64, ui.CloseGiftProgressUI);
+        ui.BarProgress_GiftProgressUI = Bar(card.Transform, "BarProgress_GiftProgressUI", Bottom, new(0, 270), new(760, 80), Go);
+        ui.ratioProgressText_GiftProgressUI = LabelAt(card.Transform, "ratioProgressText_GiftProgressUI", "0%", 56, Ink, Bottom, new(0, 270), new(300, 80));
+        ui.OK_BTN_GiftProgressUI = ButtonAt(card.Transform, "OK_BTN_GiftProgressUI", "OK", Go, Bottom, new(0, 60), new(440, 150), 64, ui.CloseGiftProgressUI);
         panel.GameObject.SetActive(false);
     }
 

@@ -64,10 +64,19 @@ public sealed partial class UIManager
         if (record is not null && FindShopItem(record.SelectedInventoryItem) is { } item && MainThreadManager.Instance is { } mainThread)
         {
             int id = item.ID;
-            mainThread.ActionsAfterReloadScene.Add(() => Instance?.OpenUpgradeUI(id));
+            mainThread.ActionsAfterReloadScene.Add(() => InviteUpgradeInTheLobby(id));
         }
         MainThreadManager.Enqueue(ReportLevelFailed);
     }
+
+    // The detail invites an upgrade in the lobby. A replay starts the next run from the same list of
+    // after-reload actions, later than this one, so the invite waits for the new scene's first frame
+    // and opens only when that scene still shows the lobby: never over a run that is under way.
+    static void InviteUpgradeInTheLobby(int id) => MainThreadManager.Enqueue(() =>
+    {
+        if (GameManager.Instance?.gameState != GameManager.GameState.lobby) return;
+        Instance?.OpenUpgradeUI(id);
+    });
 
     static readonly Action ReportLevelFailed = () => Platform.Analytics.LevelFailed(LevelFailedReason);
 

@@ -12,6 +12,9 @@ public sealed partial class UIManager
     /// <summary>The needle's turning points, degrees either side of straight up.</summary>
     public const float WheelEndAngle = 75f;
 
+    /// <summary>What the gift-progress screen says under the padlock until a character is revealed.</summary>
+    public const string GiftProgressHint = "A new character every 10 levels";
+
     /// <summary>Seconds the gift-progress bar takes to fill.</summary>
     const float ProgressFillSeconds = 0.6f;
 
@@ -226,6 +229,7 @@ public sealed partial class UIManager
                 if (frame is >= 1 and <= 3 && frame < classTypes_GiftProgressUI.Count && classTypes_GiftProgressUI[frame].Alive())
                     classTypes_GiftProgressUI[frame]!.SetActive(true);
                 if (icon_GiftProgressUI is not null) icon_GiftProgressUI.Sprite = item.Icon;
+                if (name_GiftProgressUI is not null) name_GiftProgressUI.Value = item.Name.Length > 0 ? item.Name.ToUpperInvariant() : GiftItemTemp.UnknownSkinName;
                 Icon_Reveal_ProgressUI?.Play();
                 if (IconReveal_GiftProgressUI_SFX is not null) PlayScreenSound(IconReveal_GiftProgressUI_SFX);
             }

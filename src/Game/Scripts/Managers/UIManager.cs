@@ -96,6 +96,8 @@ public sealed partial class UIManager : Behaviour
     public Animation? GiftProgressUI;
     public Image? BarProgress_GiftProgressUI;
     public Text? ratioProgressText_GiftProgressUI;
+    /// <summary>Under the picture: what the bar leads to, then the revealed character's name.</summary>
+    public Text? name_GiftProgressUI;
     public Animation? Icon_Reveal_ProgressUI;
     public Image? icon_GiftProgressUI;
     public AudioClip? IconReveal_GiftProgressUI_SFX;
@@ -538,7 +540,8 @@ public sealed partial class UIManager : Behaviour
         if (Shown(YN_upgradeUI_debug_GO)) { no_upgradeUI_btn?.OnClick.Invoke(); Hide(YN_upgradeUI_debug_GO); return true; }
         if (GiftUI is not null && Shown(GiftUI.GameObject)) { CloseGiftUI(); return true; }
         if (CoinUI.Alive() && CoinUI!.ActiveSelf) { CloseCoinUI(); return true; }
-        if (Shown(UpgradeUI) && State == GameManager.GameState.lobby) { UpgradeUI!.SetActive(false); return true; }
+        // Only a detail on screen: one left open inside a shop that another tab has replaced is not the topmost.
+        if (ShownInHierarchy(UpgradeUI) && State == GameManager.GameState.lobby) { UpgradeUI!.SetActive(false); return true; }
         return false;
     }
 
