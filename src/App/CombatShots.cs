@@ -217,8 +217,8 @@ internal static class CombatShots
         avatar.Transform.Find(AvatarTemplates.ShadowName)?.GameObject.SetActive(false);
         // From inside the gap, level with the avatar and a few metres out: the upper stage's edge on one hand,
         // the lower stage's on the other and below, the avatar between them in the air.
-        var middle = new Vector3(0, 0.4f, edge - gap * 0.5f);
-        var camera = Look(middle + new Vector3(7f, 1.6f, 0), middle);
+        var middle = new Vector3(0, 0.4f + AvatarTemplates.FigureScale * 0.6f, edge - gap * 0.5f);
+        var camera = Look(middle + new Vector3(6f + 2f * AvatarTemplates.FigureScale, 1.6f, 0), middle);
         camera.FieldOfView = 60f;
         return null;
     }
