@@ -42,6 +42,12 @@ internal sealed class AppOptions
           --trace-avatar FILE  write each frame's avatar bones, projected to window pixels,
                                and the part of the window kept clear for it, as JSON lines
 
+        Designer tools (first argument):
+          generate-levels --from A --to B [--seed N] [--out DIR] [--max-level M]
+                               write level records with the level generator
+          play-levels --from A --to B [--repeat K] [--revives N] [--window]
+                               play shipped levels with the scripted player and report each run
+
         Picture tools (first argument):
           gallery [--sheet all|players|enemies|machines] [--only NAME,...] [--screenshot FILE]
                                every figure in its idle, run and attack poses, in a lit studio

@@ -7,6 +7,8 @@ using Stagefall.Engine.Storage;
 
 // The designers' level tool runs before anything opens: no window, no store, no sound.
 if (args.Length > 0 && args[0] == Stagefall.Game.Tools.LevelTool.Command) return Stagefall.Game.Tools.LevelTool.Run(args);
+if (args.Length > 0 && args[0] == Stagefall.Game.Tools.PlayLevelsTool.Command)
+    return args.Contains("--window") ? PlayLevelsWindow.Run(args) : Stagefall.Game.Tools.PlayLevelsTool.Run(args);
 if (args.Length > 0 && args[0] == RenderBenchmark.Command) return RenderBenchmark.Run(args);
 if (args.Length > 0 && args[0] == CombatShots.Command) return CombatShots.Run(args);
 if (args.Length > 0 && args[0] is GalleryScene.Command or GalleryScene.LevelCommand) return GalleryScene.Run(args);

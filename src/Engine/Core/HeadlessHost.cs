@@ -82,6 +82,13 @@ public sealed class HeadlessHost
         }
     }
 
+    /// <summary>Puts the finger at a point, down or up, without running a frame (the next frame sees it).</summary>
+    public void SetPointer(Vector2 screen, bool held)
+    {
+        _pointer = screen;
+        _held = held;
+    }
+
     /// <summary>Moves the pointer without pressing (the next frame sees it).</summary>
     public void MovePointer(Vector2 screen) => _pointer = screen;
 

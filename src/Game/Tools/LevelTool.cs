@@ -41,10 +41,26 @@ public static class LevelTool
         }
 
         var content = GameContent.Shared;
+        return Generate(options, content.Designs, content.Assets);
+    }
+
+    /// <summary>Generates the levels from these designs, checks each record against the registry, and writes them.</summary>
+    internal static int Run(string[] args, IEnumerable<LevelGenerator.LevelDesign> designs, AssetRegistry registry)
+    {
+        if (!TryParse(args.SkipWhile(a => a == Command).ToArray(), out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        return Generate(options, designs, registry);
+    }
+
+    static int Generate(Options options, IEnumerable<LevelGenerator.LevelDesign> designs, AssetRegistry registry)
+    {
         var holder = GameObject.CreateTemplate("LevelGenerator");
         var generator = holder.AddComponent<LevelGenerator>();
-        generator.levelDesigns.AddRange(content.Designs);
-        generator.registry = content.Assets;
+        generator.levelDesigns.AddRange(designs);
+        generator.registry = registry;
         generator.Life_sprite = LevelDesigns.LifeSprite;
         generator.Coin_sprite = LevelDesigns.CoinSprite;
 
@@ -62,8 +78,8 @@ public static class LevelTool
                 }
                 var record = generator.GenerateLevel(level, options.MaxLevel);
                 var copy = Engine.Storage.JsonRecord.FromJson<LevelData>(Engine.Storage.JsonRecord.ToJson(record));
-                problems += LevelRecordValidator.Validate(copy, content.Assets, LevelRecordLoader.FileName(level))
-                    .Count(p => !p.Contains("is not in the asset registry", StringComparison.Ordinal));
+                // Every problem counts, a template missing from the registry too: the game would leave it out.
+                problems += LevelRecordValidator.Validate(copy, registry, LevelRecordLoader.FileName(level)).Count;
                 LevelRecordLoader.Write(record, options.Out);
             }
         }

@@ -137,7 +137,7 @@ public class LevelBuildTests
     }
 
     [Fact]
-    public void Decor_keeps_the_generators_yaw_and_the_centre_structure_its_position()
+    public void Decor_turns_with_its_stage_not_the_record_and_the_centre_structure_stands_at_the_stage_centre()
     {
         using var world = new LevelWorld();
         var record = ThreeStages(1);
@@ -147,14 +147,18 @@ public class LevelBuildTests
         middle.centerStructure = new StageData.PlacedObject { prefab = "centre.meadow.windmill", position = new Vector3(-3, -5, 27), scale = Vector3.One, rotation = quarter };
 
         var level = world.Manager.BuildLevel(record);
+        var stage = level.stagesInLevel[1].Transform;
 
         var decor = Assert.Single(level.decorObjectTempsInLevel);
+        var tree = world.Registry.GetTemplate("decor.meadow.tree")!.Transform;
         Assert.Equal(new Vector3(6, -5, 40), decor.Transform.Position, new Vec3Comparer());
-        Assert.True(MathF.Abs(Quaternion.Dot(quarter, decor.Transform.Rotation)) > 0.9999f);
+        Assert.True(MathF.Abs(Quaternion.Dot(stage.Rotation * tree.LocalRotation, decor.Transform.Rotation)) > 0.9999f);
+        Assert.False(MathF.Abs(Quaternion.Dot(quarter, decor.Transform.Rotation)) > 0.9999f);
         Assert.Equal("Stage_1_DecoreObjects", decor.Transform.Parent!.GameObject.Name);
         var centre = Assert.Single(level.centerDecorObjectsInLevel);
-        Assert.Equal(new Vector3(-3, -5, 27), centre.Transform.Position, new Vec3Comparer());
-        Assert.True(MathF.Abs(Quaternion.Dot(quarter, centre.Transform.Rotation)) > 0.9999f);
+        var windmill = world.Registry.GetTemplate("centre.meadow.windmill")!.Transform;
+        Assert.Equal(stage.Position, centre.Transform.Position, new Vec3Comparer());
+        Assert.True(MathF.Abs(Quaternion.Dot(stage.Rotation * windmill.LocalRotation, centre.Transform.Rotation)) > 0.9999f);
     }
 
     [Fact]

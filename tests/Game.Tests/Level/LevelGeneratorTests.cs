@@ -133,18 +133,19 @@ public sealed class LevelGeneratorTests : IDisposable
         Assert.Empty(air);
     }
 
-    [Fact]
-    public void A_value_of_exactly_one_never_leads_into_a_used_cell()
+    [Theory]
+    // At (0, 1) heading +z: forward is (0, 2), left (-1, 1), right (1, 1).
+    [InlineData(new[] { 1, 1 }, 0, 0, 1)]          // right taken, forward free: the heading is kept
+    [InlineData(new int[0], 0, 0, 1)]              // all free: the heading is kept
+    [InlineData(new[] { 0, 2 }, 1, 0, 0)]          // forward taken: the last free candidate, right
+    [InlineData(new[] { 0, 2, 1, 1 }, -1, 0, 0)]   // forward and right taken: left
+    public void A_value_of_exactly_one_keeps_the_heading_unless_its_cell_is_used(int[] taken, int x, int y, int z)
     {
-        var occupied = new HashSet<(int, int)> { (0, 0), (0, 1), (1, 1) };
-        // At (0, 1) heading +z: forward (0, 2) and left (-1, 1) are free, right (1, 1) is taken.
+        var occupied = new HashSet<(int, int)> { (0, 0), (0, 1) };
+        for (int i = 0; i < taken.Length; i += 2) occupied.Add((taken[i], taken[i + 1]));
         GameRandom.Source = new SequenceRandomSource(1f);
         var dir = LevelGenerator.ChooseNextDirection(occupied, (0, 1), LevelGenerator.DirForward, 5f);
-        Assert.Equal(LevelGenerator.DirLeft, dir);
-
-        occupied.Remove((1, 1));
-        GameRandom.Source = new SequenceRandomSource(1f);
-        Assert.Equal(LevelGenerator.DirRight, LevelGenerator.ChooseNextDirection(occupied, (0, 1), LevelGenerator.DirForward, 5f));
+        Assert.Equal(new Vector3(x, y, z), dir);
     }
 
     [Theory]

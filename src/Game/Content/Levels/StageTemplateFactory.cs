@@ -16,7 +16,9 @@ namespace Stagefall.Game.Content;
 ///   default motor (8 u/s, jump impulse 7 on a body of mass 1, gravity x 3.5) carries about 6.2 units
 ///   while dropping 5: from a pad 1.2 units in from the edge that clears the gap with room to spare.
 /// - Enemies cannot climb 5 units and never use pads, so nothing on a later stage reaches the start pad.
-/// - Spawn slots stand at least 1.5 units apart and 4 units in from the entry edge, air slots 3.5 up.
+/// - Spawn slots stand at least 1.5 units apart and 4 units in from the entry edge, air slots 2 up; no slot
+///   or inner pad stands within reach of the centre structure at the stage's centre, nor on the outer ring
+///   of cells where decor stands.
 /// - Physics: the floor is a box on <see cref="GameLayers.Ground"/> right under the stage's object, so the
 ///   avatar's ground check finds the stage by walking up from the floor it touches. Pads carry a trigger box
 ///   on <see cref="GameLayers.Trigger"/>. The finish stage's trigger sits on the stage's own object, which
@@ -34,6 +36,8 @@ public static class StageTemplateFactory
     /// <summary>How much higher a boss flies than the ordinary drones; its bigger shell still dips into the swing.</summary>
     public const float BossAirRise = 0.5f;
     public const string FloorName = "Floor";
+    /// <summary>How far from the stage's centre the nearest pad stands: the widest centre structure reaches 1.2 from it, a pad's trigger 1 from its own centre.</summary>
+    public const float CentreClearance = 2.5f;
     /// <summary>The pad's trigger: as wide as its glowing top, tall enough to catch a running character's body.</summary>
     public static readonly Vector3 PadTriggerSize = new(2f, 1.5f, 2f);
     /// <summary>The finish trigger fills the gate: its disc across, up to under the lintel.</summary>
@@ -96,16 +100,18 @@ public static class StageTemplateFactory
     static void AddSlots(GameObject root, StageTemp stage, Vector2 size, bool boss)
     {
         float x = size.X / 2f - 3f, zBack = size.Y / 2f - 4f, zFront = -(size.Y / 2f - 3f);
-        // Ground slots: a loose ring over the stage, entry edge kept clear for the landing.
+        // Ground slots: a loose ring over the stage, entry edge kept clear for the landing, and the middle
+        // kept clear for the centre structure, which the build stands at the stage's centre.
         Vector3[] ground =
         [
-            new(-x, 0, zBack), new(x, 0, zBack), new(0, 0, 0), new(-x, 0, zFront), new(x, 0, zFront),
+            new(-x, 0, zBack), new(x, 0, zBack), new(0, 0, zFront * 0.7f), new(-x, 0, zFront), new(x, 0, zFront),
             new(-x * 0.5f, 0, zBack * 0.3f), new(x * 0.5f, 0, zFront * 0.4f),
         ];
         for (int i = 0; i < ground.Length; i++) stage.MiniGroundPositions.Add(Marker(root, $"MiniGround_{i}", ground[i]));
         Vector3[] air = [new(-x * 0.6f, AirHeight, zFront * 0.5f), new(x * 0.6f, AirHeight, zFront * 0.5f), new(0, AirHeight, zBack * 0.6f)];
         for (int i = 0; i < air.Length; i++) stage.MiniAirPositions.Add(Marker(root, $"MiniAir_{i}", air[i], Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI)));
-        Vector3[] pads = [new(-x * 0.6f, 0, zFront * 0.5f + 2.5f), new(x * 0.6f, 0, zFront * 0.5f + 2.5f), new(0, 0, zBack * 0.6f - 2.5f)];
+        // Each inner pad sits beside its air slot; the third beside it rather than in front, clear of the centre structure.
+        Vector3[] pads = [new(-x * 0.6f, 0, zFront * 0.5f + 2.5f), new(x * 0.6f, 0, zFront * 0.5f + 2.5f), new(CentreClearance, 0, zBack * 0.6f)];
         for (int i = 0; i < pads.Length; i++) stage.inSideJumpPadPositions.Add(Marker(root, $"InnerPad_{i}", pads[i]));
         if (boss)
         {

@@ -196,8 +196,10 @@ public sealed partial class LevelGenerator : Behaviour
             if (r < weights[k]) return candidates[k];
             r -= weights[k];
         }
-        // A draw of exactly 1 runs past every weight: it belongs to the last free candidate, never to
-        // the preferred heading, which may lead into a used cell.
+        // A draw of exactly 1 runs past every weight and keeps the preferred heading, unless that heading
+        // leads into a used cell: then it goes to the last free candidate instead.
+        var ahead = GetGridDelta(preferredDir);
+        if (!occupied.Contains((currentGridPos.X + ahead.X, currentGridPos.Y + ahead.Y))) return preferredDir;
         return candidates[count - 1];
     }
 

@@ -138,14 +138,14 @@ public sealed class LevelsManager : Behaviour
             decorParent.Transform.LocalPosition = System.Numerics.Vector3.Zero;
             foreach (var decor in data.decoreObjects)
             {
-                var piece = PlaceDecor(assets, record, i, decor, decorParent.Transform, "decor piece");
+                var piece = PlaceDecor(assets, record, i, decor, decorParent.Transform, "decor piece", atStageCentre: false);
                 if (piece is null) continue;
                 level.decorObjectTempsInLevel.Add(piece);
                 stage.decorObjectTempsInStage.Add(piece);
             }
             if (data.centerStructure.HasPrefab)
             {
-                var centre = PlaceDecor(assets, record, i, data.centerStructure, decorParent.Transform, "centre structure");
+                var centre = PlaceDecor(assets, record, i, data.centerStructure, decorParent.Transform, "centre structure", atStageCentre: true);
                 if (centre is not null)
                 {
                     level.centerDecorObjectsInLevel.Add(centre);
@@ -232,16 +232,20 @@ public sealed class LevelsManager : Behaviour
     }
 
     /// <summary>
-    /// Decor and centre structures stand where the generator put them and keep its yaw: the template's
-    /// own rotation is taken on top of the record's rotation, so the piece still turns with its stage.
+    /// Decor and centre structures are set into the stage's decor object with the template's own rotation
+    /// and scale, so a piece turns with its stage and never with the record. A decor piece stands at the
+    /// record's position; the centre structure stands at the stage's centre, wherever the record put it.
     /// </summary>
-    static DecorObjectTemp? PlaceDecor(AssetRegistry assets, LevelData record, int stageIndex, StageData.PlacedObject entry, Transform parent, string what)
+    static DecorObjectTemp? PlaceDecor(AssetRegistry assets, LevelData record, int stageIndex, StageData.PlacedObject entry, Transform parent,
+        string what, bool atStageCentre)
     {
         var template = Resolve(assets, entry.prefab, record, stageIndex, what);
         if (template is null) return null;
         var copy = GameObject.Instantiate(template, parent);
-        copy.Transform.Rotation = entry.rotation * template.Transform.LocalRotation;
-        copy.Transform.Position = entry.position;
+        copy.Transform.LocalRotation = template.Transform.LocalRotation;
+        copy.Transform.LocalScale = template.Transform.LocalScale;
+        if (atStageCentre) copy.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        else copy.Transform.Position = entry.position;
         var decor = copy.GetComponent<DecorObjectTemp>();
         if (decor is null)
             Log.Error($"Level {record.Level_ID}, stage {stageIndex}: the {what} template \"{entry.prefab}\" has no DecorObjectTemp; it stands unlisted.");
