@@ -11,8 +11,9 @@ namespace Stagefall.App;
 
 /// <summary>
 /// Pictures of the fight's moments in the real window, each a small lit set built from the game's own templates:
-/// a swing at its strike, a bomb in flight, a knocked-down enemy under its row of cards, a ragdoll death and the
-/// avatar mid-jump between two stages. <c>combat-shots OUTDIR</c> saves one PNG of each and exits.
+/// a swing at its strike, a bomb in flight, a knocked-down enemy under its row of cards, a ragdoll death, the
+/// avatar mid-jump between two stages, and a tower faded while the avatar stands behind it.
+/// <c>combat-shots OUTDIR</c> saves one PNG of each and exits.
 /// </summary>
 internal static class CombatShots
 {
@@ -26,6 +27,7 @@ internal static class CombatShots
         ("knocked-down", 45),
         ("ragdoll-death", 70),
         ("avatar-jump", 12),
+        ("scenery-fade", 40),
     ];
 
     const string MeleeId = "enemy.meadow.swordsman", ThrowerId = "enemy.meadow.archer", BrawlerId = "enemy.ember.brawler";
@@ -187,6 +189,8 @@ internal static class CombatShots
                         Reframe(camera, avatar.Transform.Position + Vector3.UnitY, enemy.myRagdoll?.BodyT?.Position ?? enemy.Transform.Position);
                 };
             }
+            case "scenery-fade":
+                return FadeSet(registry, poser);
             default:
                 return JumpSet(registry, poser);
         }
@@ -216,6 +220,34 @@ internal static class CombatShots
         var middle = new Vector3(0, 0.4f + AvatarTemplates.FigureScale * 0.6f, edge - gap * 0.5f);
         var camera = Look(middle + new Vector3(6f + 2f * AvatarTemplates.FigureScale, 1.6f, 0), middle);
         camera.FieldOfView = 60f;
+        return null;
+    }
+
+    /// <summary>
+    /// The game camera's own view (its pitch, height and distance behind the avatar) of the avatar standing just
+    /// beyond a frost tower: the tower fades so the avatar shows through it; the windmill beside it, out of the
+    /// line, stays solid.
+    /// </summary>
+    static Action<int>? FadeSet(AssetRegistry registry, GalleryPoser poser)
+    {
+        Floor(new Vector3(0, 0, -2f), 16f);
+        foreach (var (id, at) in new[] { ("centre.frost.tower", new Vector3(0, 0, 0)), ("centre.meadow.windmill", new Vector3(-4.5f, 0, -1f)) })
+        {
+            if (!registry.TryGetTemplate(id, out var template)) throw new InvalidOperationException($"no decor template '{id}' in the asset registry");
+            GameObject.Instantiate(template, at, Quaternion.Identity);
+        }
+        var avatar = SpawnAvatar(new Vector3(0, 0, 1.3f), 0f);
+        Pose(poser, avatar, "Idle", 0.4f);
+        var player = new GameObject("Player").AddComponent<Player>();
+        player.myPlayObjectTemp = avatar.GetComponent<PlayObjectTemp>();
+
+        var pitch = Rotation.Euler(CameraManager.DefaultPitch, 0, 0);
+        var forward = Vector3.Transform(Vector3.UnitZ, pitch);
+        var eye = avatar.Transform.Position - forward * CameraManager.DefaultOffsetDistance + Vector3.UnitY * CameraManager.DefaultOffsetHeight;
+        // From the game camera's own spot (that is what the fade looks from), aimed at the avatar and drawn in close.
+        var camera = Look(eye, avatar.Transform.Position + Vector3.UnitY * 1.5f);
+        camera.FieldOfView = 26f;
+        camera.GameObject.AddComponent<CameraTransparencyCheck>().transAbleMask = GameLayers.ObstacleMask;
         return null;
     }
 

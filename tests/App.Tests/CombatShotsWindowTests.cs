@@ -8,7 +8,7 @@ public class CombatShotsWindowTests
 {
     static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
 
-    static readonly string[] Pictures = ["melee-swing", "ranged-throw", "knocked-down", "ragdoll-death", "avatar-jump"];
+    static readonly string[] Pictures = ["melee-swing", "ranged-throw", "knocked-down", "ragdoll-death", "avatar-jump", "scenery-fade"];
 
     [WindowFact]
     public void Combat_shots_saves_a_picture_of_every_moment_each_with_something_in_it()

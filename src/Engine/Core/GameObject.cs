@@ -229,6 +229,12 @@ public sealed class GameObject : EngineObject
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component =>
         Instantiator.CopyComponent(original, parent, position, rotation);
 
+    /// <summary>
+    /// Fields of the template's components that its copies would share with it (mutable collections of a kind that
+    /// Instantiate does not duplicate), as "object/Component.field (type)". Empty when every copy stands on its own.
+    /// </summary>
+    public static IReadOnlyList<string> SharedStateOf(GameObject template) => Instantiator.SharedStateOf(template);
+
     internal bool TemplateRoot => _templateRoot;
     internal void SetActiveSilently(bool value) => _activeSelf = value;
 

@@ -10,7 +10,7 @@ namespace Stagefall.Engine.Core;
 /// lists and arrays of them, plain serialisable records) points inside the copy; shared assets and
 /// anything outside the tree stay shared; delegates are not copied (a copy starts with no listeners).
 /// </summary>
-internal static class Instantiator
+internal static partial class Instantiator
 {
     static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
     static readonly MethodInfo CloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
@@ -122,12 +122,13 @@ internal static class Instantiator
         {
             if (fi.IsInitOnly && fi.FieldType.IsValueType) continue;
             var value = fi.GetValue(target);
-            var mapped = MapValue(value, fi.FieldType, map, cloned);
-            if (!ReferenceEquals(mapped, value)) fi.SetValue(target, mapped);
+            var mapped = MapValue(value, map, cloned, fi);
+            // A struct comes back as the same box with its fields remapped in place, so it is always written back.
+            if (!ReferenceEquals(mapped, value) || (value is not null && value.GetType().IsValueType)) fi.SetValue(target, mapped);
         }
     }
 
-    static object? MapValue(object? value, Type declared, Dictionary<object, object> map, Dictionary<object, object> cloned)
+    static object? MapValue(object? value, Dictionary<object, object> map, Dictionary<object, object> cloned, FieldInfo field)
     {
         switch (value)
         {
@@ -139,7 +140,12 @@ internal static class Instantiator
         }
         if (cloned.TryGetValue(value, out var done)) return done;
         var type = value.GetType();
-        if (type.IsValueType) return value;
+        if (type.IsValueType)
+        {
+            // A struct holding a list or a set would otherwise carry the template's instance into every copy.
+            if (!type.IsPrimitive && !type.IsEnum && ContainsReferences(type) && IsOwnStruct(type)) RemapFields(value, map, cloned);
+            return value;
+        }
         if (value is Array arr)
         {
             var elem = type.GetElementType()!;
@@ -151,25 +157,10 @@ internal static class Instantiator
             }
             var na = Array.CreateInstance(elem, arr.Length);
             cloned[value] = na;
-            for (int i = 0; i < arr.Length; i++) na.SetValue(MapValue(arr.GetValue(i), elem, map, cloned), i);
+            for (int i = 0; i < arr.Length; i++) na.SetValue(MapValue(arr.GetValue(i), map, cloned, field), i);
             return na;
         }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && value is IList list)
-        {
-            var nl = (IList)Activator.CreateInstance(type, list.Count)!;
-            cloned[value] = nl;
-            var elem = type.GetGenericArguments()[0];
-            foreach (var item in list) nl.Add(MapValue(item, elem, map, cloned));
-            return nl;
-        }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && value is IDictionary dict)
-        {
-            var nd = (IDictionary)Activator.CreateInstance(type)!;
-            cloned[value] = nd;
-            var args = type.GetGenericArguments();
-            foreach (DictionaryEntry e in dict) nd[MapValue(e.Key, args[0], map, cloned)!] = MapValue(e.Value, args[1], map, cloned);
-            return nd;
-        }
+        if (CollectionCopier.TryCopy(value, new Mapper(map, cloned, field), out var copiedCollection)) return copiedCollection;
         if (Attribute.IsDefined(type, typeof(SerializableAttribute), false) && !type.IsGenericType && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
         {
             var copy = CloneMethod.Invoke(value, null)!;
@@ -177,6 +168,48 @@ internal static class Instantiator
             RemapFields(copy, map, cloned);
             return copy;
         }
+        if (CollectionCopier.IsMutableCollection(type)) ReportShared(field, type);
         return value;
+    }
+
+    /// <summary>Structs of the game and the engine are walked; framework structs (spans, handles, tuples of the runtime) are not.</summary>
+    static bool IsOwnStruct(Type t) => t.Namespace?.StartsWith("System", StringComparison.Ordinal) != true;
+
+    static readonly HashSet<(FieldInfo, Type)> Reported = new();
+
+    static void ReportShared(FieldInfo field, Type type)
+    {
+        lock (Reported)
+            if (!Reported.Add((field, type))) return;
+        Log.Error($"Instantiate: {field.DeclaringType?.Name}.{field.Name} holds a {CollectionCopier.Describe(type)}, which a copy cannot duplicate; " +
+                  "every copy shares it with its template. Hold a List, Dictionary, HashSet, Queue, Stack, LinkedList or a sorted collection instead.");
+    }
+
+    /// <summary>
+    /// The fields of a template's components that its copies would share with it: mutable collections of a kind the
+    /// copy does not duplicate. Empty for a template whose copies are independent.
+    /// </summary>
+    public static List<string> SharedStateOf(GameObject template)
+    {
+        var found = new List<string>();
+        Walk(template);
+        return found;
+
+        void Walk(GameObject go)
+        {
+            foreach (var c in go.ComponentList)
+            {
+                if (c is Transform) continue;
+                foreach (var fi in FieldsOf(c.GetType()))
+                {
+                    var v = fi.GetValue(c);
+                    if (v is null || v is EngineObject || v is Array || v is string) continue;
+                    var t = v.GetType();
+                    if (!CollectionCopier.CanCopy(t) && CollectionCopier.IsMutableCollection(t))
+                        found.Add($"{go.Name}/{c.GetType().Name}.{fi.Name} ({CollectionCopier.Describe(t)})");
+                }
+            }
+            foreach (var child in go.Transform.ChildList) Walk(child.GameObject);
+        }
     }
 }

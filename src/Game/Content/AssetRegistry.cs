@@ -29,6 +29,8 @@ public sealed class AssetRegistry
             return _templates[id];
         }
         _templateIds[template] = id;
+        foreach (var field in GameObject.SharedStateOf(template))
+            Log.Error($"Asset registry: the template \"{id}\" holds {field}; every copy would share it with the template and with each other.");
         return template;
     }
 

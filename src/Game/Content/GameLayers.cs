@@ -32,6 +32,11 @@ public static class GameLayers
     public const int Debris = 14;
     /// <summary>Limbs of ragdolls: they fall on the floor and props, never on the living.</summary>
     public const int Ragdoll = 15;
+    /// <summary>
+    /// The trigger twins of enemy bodies that only blasts look for. They meet nothing and raise no triggers,
+    /// and swings do not search them, so a swing always finds the body collider it delivers to.
+    /// </summary>
+    public const int BlastBody = 16;
 
     public const string GroundName = "Ground";
     public const string PlayerName = "Player";
@@ -43,6 +48,7 @@ public static class GameLayers
     public const string CoinName = "Coin";
     public const string DebrisName = "Debris";
     public const string RagdollName = "Ragdoll";
+    public const string BlastBodyName = "BlastBody";
 
     public const int GroundMask = 1 << Ground;
     public const int PlayerMask = 1 << Player;
@@ -51,6 +57,7 @@ public static class GameLayers
     public const int ObstacleMask = 1 << Obstacle;
     public const int ProjectileMask = 1 << Projectile;
     public const int TriggerMask = 1 << Trigger;
+    public const int BlastBodyMask = 1 << BlastBody;
     /// <summary>What a swing or a blast may damage: characters, hostages and breakable props.</summary>
     public const int HittableMask = PlayerMask | EnemyMask | HostageMask | ObstacleMask;
     /// <summary>What stops a line of sight or a projectile: floors and solid props.</summary>
@@ -61,6 +68,7 @@ public static class GameLayers
     [
         (Ground, GroundName), (Player, PlayerName), (Enemy, EnemyName), (Hostage, HostageName), (Obstacle, ObstacleName),
         (Projectile, ProjectileName), (Trigger, TriggerName), (Coin, CoinName), (Debris, DebrisName), (Ragdoll, RagdollName),
+        (BlastBody, BlastBodyName),
     ];
 
     /// <summary>Pairs of layers that pass through each other (no contacts and no trigger events between them).</summary>
@@ -81,5 +89,7 @@ public static class GameLayers
     {
         foreach (var (layer, name) in All) Layers.SetName(layer, name);
         foreach (var (a, b) in IgnoredPairs) Physics.IgnoreLayerCollision(a, b);
+        // Blast bodies are found by the blast's overlap query alone.
+        for (int layer = 0; layer < 32; layer++) Physics.IgnoreLayerCollision(BlastBody, layer);
     }
 }

@@ -66,6 +66,43 @@ public class ExplosionTests
     }
 
     [Fact]
+    public void A_swing_of_the_avatars_blade_sets_a_barrel_off_and_its_blast_reaches_the_next_barrel()
+    {
+        using var world = new PropWorld();
+        var avatarTemplate = AvatarTemplates.Build(0, new PlayObjectData { ID = 0 });
+        var blade = GameObject.Instantiate(avatarTemplate.Transform.Find(AvatarTemplates.BladeName)!.GameObject).GetComponent<Hitbox>()!;
+        var near = world.Spawn("decor.ember.barrel", new Vector3(0.5f, 0, 1.2f)).GetComponent<ExploadingTemp>()!;
+        var far = world.Spawn("decor.ember.barrel", new Vector3(0.5f, 0, 3.7f)).GetComponent<ExploadingTemp>()!;
+        world.Steps(2);
+
+        blade.Activate(10f);
+
+        Assert.True(near.isExploaded);
+        Assert.True(far.isExploaded);
+    }
+
+    [Fact]
+    public void A_blast_on_the_real_scene_shakes_the_camera_and_flashes_the_screen()
+    {
+        using var game = Runs.ScriptedRun.Scene(11);
+        var flash = UIManager.Instance!.ExploadEffectFlash!;
+        var picture = flash.Transform.Find("Picture")!.GameObject;
+        var barrel = GameObject.Instantiate(GameContent.Registry.GetTemplate("decor.ember.barrel")!, new Vector3(0, -200, 0), Quaternion.Identity)
+            .GetComponent<ExploadingTemp>()!;
+        game.Tick();
+        Assert.False(picture.ActiveSelf);
+
+        barrel.OnTakeHit(null!, new GameObject("Hitter"), 1f);
+        game.Tick();
+
+        Assert.True(flash.IsPlaying);
+        Assert.True(picture.ActiveSelf);
+        Assert.NotEqual(Vector3.Zero, CameraManager.Instance!.ShakeOffset);
+        game.Tick(20);
+        Assert.False(picture.ActiveSelf);
+    }
+
+    [Fact]
     public void A_blast_kills_a_drone_in_reach_through_its_blast_body()
     {
         using var world = new PropWorld();
@@ -79,4 +116,60 @@ public class ExplosionTests
         Assert.Equal(before - ExploadingTemp.BlastDamage, drone.health);
         Assert.Equal(1f, world.Level.killedEnemiesCount);
     }
+}
+
+/// <summary>A barrel set off beside every enemy and boss the level designs place.</summary>
+public class BlastReachTests
+{
+    public static TheoryData<string> EveryEnemyAndBoss()
+    {
+        var ids = new TheoryData<string>();
+        foreach (var design in LevelDesigns.All)
+            foreach (var id in design.GroundEnemies.Concat(design.GroundBosses).Concat(design.AirEnemies).Concat(design.AirBosses))
+                ids.Add(id);
+        return ids;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryEnemyAndBoss))]
+    public void A_barrel_set_off_beside_an_enemy_deals_it_the_blast(string id)
+    {
+        using var world = new PropWorld();
+        var barrel = world.Spawn("decor.ember.barrel", Vector3.Zero).GetComponent<ExploadingTemp>()!;
+        var enemy = world.Spawn(id, new Vector3(1.2f, Height(id), 0));
+        if (enemy.GetComponent<Enemy>() is { } humanoid) humanoid.Intiialize(null!);
+        world.Steps(2);
+        float Health() => enemy.GetComponent<Enemy>()?.health ?? enemy.GetComponent<E_Tech>()!.health;
+        float before = Health();
+
+        barrel.OnTakeHit(null!, new GameObject("Hitter"), 1f);
+
+        Assert.Equal(before - ExploadingTemp.BlastDamage, Health());
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryEnemyAndBoss))]
+    public void A_swing_of_the_avatars_blade_still_strikes_an_enemy_once_beside_its_blast_body(string id)
+    {
+        using var world = new PropWorld();
+        var avatarTemplate = AvatarTemplates.Build(0, new PlayObjectData { ID = 0 });
+        var blade = GameObject.Instantiate(avatarTemplate.Transform.Find(AvatarTemplates.BladeName)!.GameObject).GetComponent<Hitbox>()!;
+        var enemy = world.Spawn(id, new Vector3(0, Height(id), 1.4f));
+        if (enemy.GetComponent<Enemy>() is { } humanoid) humanoid.Intiialize(null!);
+        world.Steps(2);
+        float Health() => enemy.GetComponent<Enemy>()?.health ?? enemy.GetComponent<E_Tech>()!.health;
+        float before = Health();
+
+        blade.Activate(10f);
+        world.Steps(5);
+
+        Assert.Equal(before - 10f, Health());
+    }
+
+    /// <summary>Where the level puts it above the floor: a flying machine at its air slot, anything else on the floor.</summary>
+    static float Height(string id) =>
+        id.Contains("turret") ? 0f
+        : LevelDesigns.All.Any(d => d.AirBosses.Contains(id)) ? StageTemplateFactory.AirHeight + StageTemplateFactory.BossAirRise
+        : LevelDesigns.All.Any(d => d.AirEnemies.Contains(id)) ? StageTemplateFactory.AirHeight
+        : 0f;
 }

@@ -80,4 +80,47 @@ public class HostageTests
         var forward = Vector3.Transform(Vector3.UnitZ, hostage.Transform.Rotation);
         Assert.True(Vector3.Distance(-Vector3.UnitX, forward) < 0.01f);
     }
+
+    [Fact]
+    public void A_hostage_that_comes_into_an_enemys_swing_is_freed_though_the_swing_searches_only_the_avatars_layer()
+    {
+        using var world = new PropWorld();
+        var enemy = world.Spawn("enemy.meadow.swordsman", Vector3.Zero).GetComponent<Enemy>()!;
+        enemy.Intiialize(null!);
+        var hostage = Caged(world, new Vector3(0, 0, 8));
+        var swing = Assert.Single(enemy.hitBoxes)!;
+        Assert.Equal(GameLayers.PlayerMask, swing.hitableMask);
+        world.Steps(1);
+
+        swing.Activate(enemy.damage);
+        world.Steps(1);
+        Assert.False(hostage.isFree);
+        hostage.rb!.MovePosition(new Vector3(0, 0, 1.5f));
+        world.Steps(3);
+
+        Assert.True(hostage.isFree);
+        Assert.Equal(hostage.rewardValue, world.Game.collected_Coins);
+    }
+
+    /// <summary>
+    /// The obstacle ray leaves from the hips: from the feet it runs along the floor's top, under the colliders of
+    /// every prop the stages stand on it.
+    /// </summary>
+    public static TheoryData<string> StandingProps() => new(LevelDesigns.All.SelectMany(d => d.Decor.Concat(d.CentreStructures)));
+
+    [Theory]
+    [MemberData(nameof(StandingProps))]
+    public void A_freed_hostage_on_the_floor_sees_every_standing_prop_in_its_way(string id)
+    {
+        using var world = new PropWorld();
+        var hostage = Caged(world, Vector3.Zero);
+        hostage.OnTakeHit(null!, Hitter(), 1f);
+        world.Seconds(1f);
+        var at = hostage.rb!.Position;
+        world.Spawn(id, new Vector3(at.X + 8f, 0, at.Z), Rotation.Euler(0, 90, 0)); // a wall turns its pane across the way
+        world.Steps(1);
+
+        Assert.True(hostage.IsBlocked(Vector3.UnitX), $"the ray from {hostage.rb.Position} passes {id}");
+        Assert.False(hostage.IsBlocked(-Vector3.UnitX));
+    }
 }

@@ -60,8 +60,16 @@ public class MachineTests
         Assert.Equal(turret.rewardValue, world.Game.collected_Coins);
         Assert.Equal(1f, world.Level.killedEnemiesCount);
 
+        // The wreck's own colliders go; the shots on its muzzles keep theirs, so the last volley still lands.
+        Assert.All(turret.GetComponentsInChildren<Collider>(true).Where(c => c.GetComponentInParent<ShotTemp>(true) is null), c => Assert.False(c.Enabled));
+        Assert.All(loaded, s => Assert.All(s!.GetComponentsInChildren<Collider>(true), c => Assert.True(c.Enabled)));
+        world.MoveAvatar(new Vector3(0, 0, 6));
+        world.Steps(1);
+
         turret.RangeAttack();
         Assert.All(loaded, s => Assert.True(s!.initialized));
+        world.Seconds(2f);
+        Assert.Equal(loaded.Count * turret.damage, world.Avatar.Hits.Sum());
     }
 
     [Fact]

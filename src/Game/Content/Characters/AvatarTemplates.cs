@@ -106,7 +106,10 @@ public static class AvatarTemplates
         var box = blade.AddComponent<BoxCollider>();
         box.Size = new Vector3(2.6f, 1.8f, 2.2f);
         box.IsTrigger = true;
-        return blade.AddComponent<Hitbox>();
+        var hitbox = blade.AddComponent<Hitbox>();
+        // Blast bodies are not for swings: marking an enemy through one would lose the swing on its body.
+        hitbox.hitableMask = Physics.AllLayers & ~GameLayers.BlastBodyMask;
+        return hitbox;
     }
 
     static Renderer BuildShadow(GameObject root)

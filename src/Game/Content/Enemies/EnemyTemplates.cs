@@ -85,6 +85,8 @@ public static class EnemyTemplates
         capsule.Height = 1.8f;
         capsule.Radius = 0.35f;
         capsule.Center = new Vector3(0, 0.9f, 0);
+        // Blasts reach the enemy through this twin; swings through the capsule above.
+        BlastBodies.AddCapsule(root, capsule.Height, capsule.Radius, capsule.Center);
 
         var ragdoll = RagdollRig.Build(root, look);
         Enemy enemy = kind.Boss ? root.AddComponent<BossEnemy>() : root.AddComponent<MiniEnemy>();

@@ -14,12 +14,12 @@ namespace Stagefall.Game.Content;
 /// <remarks>
 /// Colliders follow the tag rules of the two kinds of damage: the solid body collider on the root is
 /// tagged "Enemy" (what swings deliver to), a trigger twin on the child "BlastBody" is tagged
-/// "EnemyCreature" (what blasts deliver to); both belong to the one machine, which takes each swing and
-/// each blast once.
+/// "EnemyCreature" (what blasts deliver to) on <see cref="GameLayers.BlastBody"/>; both belong to the one
+/// machine, which takes each swing and each blast once.
 /// </remarks>
 public static class MachineTemplates
 {
-    public const string BlastBodyName = "BlastBody";
+    public const string BlastBodyName = BlastBodies.Name;
     public const string MastName = "Mast";
 
     // The machine art's own trim and lamp colours, which each design repaints.
@@ -48,7 +48,7 @@ public static class MachineTemplates
 
     static void Add(AssetRegistry registry, GameObject template) => registry.AddTemplate(template.Name, template);
 
-    /// <summary>A dynamic drone without gravity: it hovers where it is put and flies level when it chases.</summary>
+    /// <summary>A dynamic drone without gravity and with a frozen height: it hovers at its slot and flies level when it chases.</summary>
     public static GameObject Drone(MachineKind kind, GameSounds sounds)
     {
         var root = MachineArt.Drone();
@@ -61,10 +61,12 @@ public static class MachineTemplates
 
         float radius = 0.75f * kind.Size;
         root.AddComponent<SphereCollider>().Radius = radius;
-        AddBlastBody(root, radius, Vector3.Zero);
+        BlastBodies.AddSphere(root, radius, Vector3.Zero);
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;
-        body.FreezeRotation = true;
+        // Its height is frozen too: pushes and chases are level, and the avatar's body striking it from below
+        // (a pad jump, or just walking under it) would otherwise lift it out of reach for good.
+        body.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionY;
         body.Mass = kind.Size;
 
         var drone = root.AddComponent<E_DroneTemp>();
@@ -102,7 +104,7 @@ public static class MachineTemplates
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.4f, top + mast, 1.4f);
         box.Center = new Vector3(0, (top - mast) / 2f, 0);
-        AddBlastBody(root, 0.9f, new Vector3(0, 1.1f, 0));
+        BlastBodies.AddSphere(root, 0.9f, new Vector3(0, 1.1f, 0));
         var body = root.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
@@ -136,18 +138,6 @@ public static class MachineTemplates
         machine.myAnimator = machine.GameObject.GetComponent<Animator>();
         machine.detect_SFX = sounds.MachineDetect;
         machine.die_SFX = sounds.MachineDie;
-    }
-
-    static GameObject AddBlastBody(GameObject root, float radius, Vector3 center)
-    {
-        var go = new GameObject(BlastBodyName, root.Transform);
-        go.Layer = GameLayers.Enemy;
-        go.Tag = GameTags.EnemyCreature;
-        var sphere = go.AddComponent<SphereCollider>();
-        sphere.Radius = radius;
-        sphere.Center = center;
-        sphere.IsTrigger = true;
-        return go;
     }
 
     /// <summary>Swaps the art's red trim and glow for the design's colours (fresh materials, the art's stay as they are).</summary>

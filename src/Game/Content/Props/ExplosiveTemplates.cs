@@ -21,10 +21,15 @@ public static class ExplosiveTemplates
         root.Name = id;
         DecorTemplates.SetLayer(root, GameLayers.Obstacle);
         root.Tag = GameTags.ExploadObject;
-        var collider = root.AddComponent<CapsuleCollider>();
+        // Any hit sets a barrel off: a swing through the drum's own collider, tagged as swings expect, and a
+        // neighbour's blast through the "ExploadObject" twin beside it. The drum goes with the blast.
+        var drum = root.Transform.Find(PropArt.BarrelBody)!.GameObject;
+        drum.Tag = GameTags.Enemy;
+        var collider = drum.AddComponent<CapsuleCollider>();
         collider.Radius = 0.45f;
         collider.Height = 1.25f;
         collider.Center = new Vector3(0, 0.625f, 0);
+        BlastBodies.AddCapsule(root, collider.Height, collider.Radius, collider.Center, GameTags.ExploadObject);
 
         var blast = new GameObject(BlastName, root.Transform);
         blast.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
@@ -68,7 +73,7 @@ public static class ExplosiveTemplates
         prop._explodingObject = root.Transform.Find(PropArt.BarrelBody)!.GameObject;
         prop._Collider = collider;
         prop._exploadRadius = BarrelRadius;
-        prop._effectedObjectLayers = GameLayers.EnemyMask | GameLayers.HostageMask | GameLayers.ObstacleMask;
+        prop._effectedObjectLayers = GameLayers.EnemyMask | GameLayers.BlastBodyMask | GameLayers.HostageMask | GameLayers.ObstacleMask;
         prop.vfx_expload = fire;
         prop.sfx_expload = sounds.Explosion;
 

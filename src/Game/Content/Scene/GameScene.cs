@@ -110,6 +110,8 @@ internal static class GameScene
         // The level's sky paints the background; the clear colour (the level's horizon) shows only without it.
         camera.ClearFlags = CameraClearFlags.Skybox;
         CameraEffects.AddTo(go.AddComponent<CameraManager>());
+        // Tall scenery between the camera and the avatar fades out of the way.
+        go.AddComponent<CameraTransparencyCheck>().transAbleMask = GameLayers.ObstacleMask;
     }
 
     // A warm sun from behind the camera's left shoulder, so the stages' tops are lit and their sides shaded.

@@ -24,9 +24,11 @@ public sealed partial class CameraManager : Behaviour
     /// <summary>The built level's stages in walking order; the level builder fills it.</summary>
     public List<StageTemp> stages = new();
     public StageTemp? currentStage;
-    public float fixedXAngle = 40f;
-    public float offsetDistance = 16f;
-    public float offsetHeight = 14f;
+    /// <summary>The follow's pitch and its distance behind and height above the avatar, as the game sets them.</summary>
+    public const float DefaultPitch = 40f, DefaultOffsetDistance = 16f, DefaultOffsetHeight = 14f;
+    public float fixedXAngle = DefaultPitch;
+    public float offsetDistance = DefaultOffsetDistance;
+    public float offsetHeight = DefaultOffsetHeight;
     public float rotationSmoothTime = 0.18f;
     Vector3 pivotPos;
     Vector3 pivotVel;

@@ -72,6 +72,9 @@ public class ExploadingTemp : Behaviour, IHittable
 
         var camera = CameraManager.Instance;
         if (camera.Alive()) camera.ShakeCamera(0.5f, 0.5f);
+        // The screen flashes with the bang.
+        var ui = UIManager.Instance;
+        if (ui.Alive() && ui.ExploadEffectFlash.Alive()) ui.ExploadEffectFlash.Play();
 
         yield return new WaitForSeconds(LingerSeconds);
         GameObject.SetActive(false);

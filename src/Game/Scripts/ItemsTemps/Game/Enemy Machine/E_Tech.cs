@@ -261,8 +261,10 @@ public partial class E_Tech : Behaviour, IHittable, IEnemy
         }
 
         // A wreck keeps standing where it died; its colliders go, so it neither blocks the avatar's
-        // reach (the melee looks at the nearest collider only) nor soaks up blasts and swings.
-        foreach (var c in GetComponentsInChildren<Collider>(true)) c.Enabled = false;
+        // reach (the melee looks at the nearest collider only) nor soaks up blasts and swings. The shots
+        // loaded on its muzzles are not the wreck: a firing event after the death still launches them.
+        foreach (var c in GetComponentsInChildren<Collider>(true))
+            if (c.GetComponentInParent<ShotTemp>(true) is null) c.Enabled = false;
 
         var levels = levelsManager.Alive() ? levelsManager : LevelsManager.Instance;
         if (levels.Alive() && levels.currentLevel.Alive()) levels.currentLevel.killedEnemiesCount += 1;

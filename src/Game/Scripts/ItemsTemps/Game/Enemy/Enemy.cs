@@ -25,7 +25,10 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
     /// </summary>
     public const float HealthEpsilon = 0.001f;
 
-    /// <summary>The longest row of cards shown over one enemy; a tougher one still shows the full row.</summary>
+    /// <summary>
+    /// The longest row of cards shown over one enemy. A tougher one shows the full row, each card standing for the
+    /// same share of the hits, so the row still runs out on the killing hit.
+    /// </summary>
     public const int MaxKnockDownCards = 12;
 
     public const float KnockDownTime = 1f;
@@ -53,6 +56,9 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
     public KnockDownCardTemp? knockDownCardPrefab;
     public List<KnockDownCardTemp> myKnockDownCards = new();
     public Transform? knockDownParent;
+    // The hits the row was built for, and the hits taken since: they decide which cards are grey.
+    int knockDownHitsNeeded;
+    int knockDownHitsTaken;
     public AttackType attackType = AttackType.Melee;
     public float health;
     public float damage;
@@ -371,6 +377,7 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
             rb.AddForce(new Vector3(push.X * 5f, 0f, push.Z * 5f), ForceMode.Impulse);
         }
         StartCoroutine(TakeDamageVisual());
+        knockDownHitsTaken++;
 
         if (health <= HealthEpsilon) StartCoroutine(Die(push));
         else StartCoroutine(KnockDown(push, KnockDownTime));
@@ -390,12 +397,7 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         if (myRagdoll.Alive()) myRagdoll!.TurnOn(pushDir, 10f);
         RowOnBody(true);
 
-        foreach (var card in myKnockDownCards)
-        {
-            if (!card.Alive() || !card.isAlive) continue;
-            card.TurnOff();
-            break;
-        }
+        GreyCardsForHitsTaken();
         if (attackLoopVFX.Alive() && attackLoopVFX!.IsPlaying) attackLoopVFX.Stop();
 
         yield return new WaitForSeconds(knockdownTime);
@@ -507,6 +509,7 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
 
         if (myRagdoll.Alive()) myRagdoll!.TurnOn(pushDir, 10f);
         PlaySFX(die_SFX);
+        GreyCardsForHitsTaken();
         if (myUI.Alive()) myUI!.SetActive(false);
 
         CoinTemp.PayReward(gameManager, Transform.Position, rewardValue);
@@ -535,21 +538,41 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
             if (card.Alive()) GameObject.Destroy(card.GameObject);
         myKnockDownCards.Clear();
 
+        knockDownHitsNeeded = count;
+        knockDownHitsTaken = 0;
         if (knockDownCardPrefab is not null)
-            for (int i = 0; i < count; i++)
+            for (int i = 0, shown = Math.Min(count, MaxKnockDownCards); i < shown; i++)
                 myKnockDownCards.Add(GameObject.Instantiate(knockDownCardPrefab, knockDownParent));
 
         if (myUI.Alive()) myUI!.SetActive(true);
     }
 
     /// <summary>
-    /// The avatar's hits that kill an enemy of this health, as the row of cards shows them: a damage that
-    /// divides the health up to float rounding counts exactly, and the row never grows past <see cref="MaxKnockDownCards"/>.
+    /// The avatar's hits that kill an enemy of this health: a damage that divides the health up to float rounding
+    /// counts exactly. Capped only so that absurd numbers stay a number.
     /// </summary>
     public static int KnockDownCardCount(float health, float avatarDamage)
     {
         if (avatarDamage <= 0f || !float.IsFinite(health) || !float.IsFinite(avatarDamage)) return 0;
         double hits = Math.Ceiling((health - HealthEpsilon) / (double)avatarDamage);
-        return (int)Math.Clamp(hits, 0, MaxKnockDownCards);
+        return (int)Math.Clamp(hits, 0, int.MaxValue / MaxKnockDownCards);
+    }
+
+    /// <summary>
+    /// The hit after which card <paramref name="card"/> (0 first) of a row of <paramref name="cards"/> greys, for an
+    /// enemy that takes <paramref name="hitsNeeded"/> hits: one card per hit when the row holds them all, else each
+    /// card the same share of the hits, rounded up, so the last card greys on the killing hit.
+    /// </summary>
+    public static int KnockDownCardGreysAtHit(int card, int cards, int hitsNeeded) =>
+        cards >= hitsNeeded ? card + 1 : (int)(((long)(card + 1) * hitsNeeded + cards - 1) / cards);
+
+    void GreyCardsForHitsTaken()
+    {
+        int cards = myKnockDownCards.Count;
+        for (int i = 0; i < cards; i++)
+        {
+            var card = myKnockDownCards[i];
+            if (card.Alive() && card.isAlive && KnockDownCardGreysAtHit(i, cards, knockDownHitsNeeded) <= knockDownHitsTaken) card.TurnOff();
+        }
     }
 }

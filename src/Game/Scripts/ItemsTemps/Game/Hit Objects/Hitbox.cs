@@ -72,10 +72,13 @@ public sealed class Hitbox : Behaviour, ITriggerEnter
         }
     }
 
+    /// <summary>
+    /// Whatever walks into the swing is a candidate, whichever layer it is on: the mask only chooses what the
+    /// swing finds where it starts. A hostage that comes into an enemy's swing is struck (and freed) by it.
+    /// </summary>
     public void OnTriggerEnter(Collider other)
     {
         if (!active || !other.Alive()) return;
-        if (!Layers.Contains(hitableMask, other.GameObject.Layer)) return;
         ProcessHit(other);
     }
 
