@@ -10,6 +10,7 @@ if (args.Length > 0 && args[0] == Stagefall.Game.Tools.LevelTool.Command) return
 if (args.Length > 0 && args[0] == Stagefall.Game.Tools.PlayLevelsTool.Command)
     return args.Contains("--window") ? PlayLevelsWindow.Run(args) : Stagefall.Game.Tools.PlayLevelsTool.Run(args);
 if (args.Length > 0 && args[0] == RenderBenchmark.Command) return RenderBenchmark.Run(args);
+if (args.Length > 0 && args[0] == PlayBenchmark.Command) return PlayBenchmark.Run(args);
 if (args.Length > 0 && args[0] == CombatShots.Command) return CombatShots.Run(args);
 if (args.Length > 0 && args[0] is GalleryScene.Command or GalleryScene.LevelCommand) return GalleryScene.Run(args);
 
@@ -39,6 +40,11 @@ if (!options.Headless && DisplayProbe.Problem() is { } noDisplay)
     return 2;
 }
 
+// Pictures and level records are made on workers while the store and the window open (the sounds once
+// it is open); a sound asked for before it is ready starts when it is.
+var startup = new StartupReport();
+if (!options.Headless && !options.TestScene) Stagefall.Game.Content.StartupWork.Begin();
+
 var folder = DataFolder.Resolve(options.DataDir);
 Log.OpenFile(folder.LogPath);
 Log.Info($"Stagefall starting; data folder {folder.Path}");
@@ -48,8 +54,12 @@ using var folderLock = DataFolderLock.Acquire(folder.Path);
 if (folderLock.Holder is { } holder)
     Log.Warning($"Another Stagefall ({(holder > 0 ? $"process {holder}" : "a process")}) is playing from {folder.Path}; " +
                 "this copy plays with the saved progress in memory and keeps nothing when it closes.");
-using var store = folderLock.Holder is null ? PreferenceStore.Open(folder.StorePath) : PreferenceStore.OpenReadOnly(folder.StorePath);
-Prefs.Store = store;
+// The save file and the sound device each take a good part of the start: they open on workers while the
+// window opens, and both are in place before the scene is built (the first to use them).
+bool readOnlyStore = folderLock.Holder is not null;
+var storeOpening = Task.Run(() => readOnlyStore ? PreferenceStore.OpenReadOnly(folder.StorePath) : PreferenceStore.Open(folder.StorePath));
+var soundDevice = options.Headless ? null : Task.Run(Stagefall.Engine.Raylib.Audio.RaylibAudio.TryCreateBackend);
+PreferenceStore? store = null;
 
 Stagefall.Engine.Platform.Platform.Ads = AdNetworkFor(options);
 Stagefall.Engine.Platform.Platform.Analytics =
@@ -60,20 +70,33 @@ var runtime = new Runtime();
 runtime.Quitting += Prefs.Save;
 try
 {
-    // The sound device opens before the scene so the sound service finds it when it wakes up.
-    if (!options.Headless) Stagefall.Engine.Raylib.Audio.RaylibAudio.Install(runtime);
-    return options.Headless ? RunHeadless(runtime, options) : RunWindow(runtime, options);
+    return options.Headless ? RunHeadless(runtime, options, BeforeScene) : RunWindow(runtime, options, startup, BeforeScene);
 }
 finally
 {
     Log.Info("Stagefall closed");
     Log.CloseFile();
+    (store ?? (storeOpening.IsCompletedSuccessfully ? storeOpening.Result : null))?.Dispose();
 }
 
-static int RunWindow(Runtime runtime, AppOptions options)
+// The save is read by the scene's managers as they wake, and the sound service looks for the device then.
+void BeforeScene()
 {
+    store = storeOpening.GetAwaiter().GetResult();
+    Prefs.Store = store;
+    if (soundDevice is not null) Stagefall.Engine.Raylib.Audio.RaylibAudio.Install(runtime, soundDevice.GetAwaiter().GetResult());
+}
+
+static int RunWindow(Runtime runtime, AppOptions options, StartupReport startup, Action beforeScene)
+{
+    // Finding the font file (fontconfig) and rasterising its glyphs needs no window: a worker does it meanwhile.
+    var glyphs = Task.Run(() => Stagefall.Engine.Raylib.UI.RasterisedFont.OfSystemFont());
     var host = new DesktopHost(runtime, new DesktopHostOptions
     {
+        FrameShown = startup.FrameShown,
+        KeepUnchangedFrames = true,
+        // Between runs (the home screen, the lists) an untouched window draws at half rate.
+        MayIdle = static () => Stagefall.Game.GameManager.Instance?.gameState != Stagefall.Game.GameManager.GameState.game,
         MaxFrames = options.SmokeFrames,
         // The screens are laid out on one portrait canvas: a window of any other shape shows it whole.
         ViewAspect = Stagefall.Engine.UI.Canvas.DefaultReferenceResolution.X / Stagefall.Engine.UI.Canvas.DefaultReferenceResolution.Y,
@@ -86,8 +109,13 @@ static int RunWindow(Runtime runtime, AppOptions options)
     {
         // The window comes first: the interface's font and atlas live on the graphics device.
         if (!host.Open()) return 1;
-        Stagefall.Engine.Raylib.UI.RaylibUiRenderer.Install(host.OverlayPasses, runtime,
-            p => Stagefall.Engine.Rendering.Camera.Main?.WorldToScreenPoint(p));
+        // The sounds are synthesized from here on: begun earlier, their workers slow the window's opening
+        // (the software rasteriser starts its own threads then), and nothing plays before the home screen.
+        if (!options.TestScene) Stagefall.Game.Content.Audio.GameSounds.StartInBackground();
+        beforeScene();
+        Stagefall.Engine.Raylib.UI.RaylibUiRenderer.Install(host.OverlayPasses, host.OverlayChecks, runtime,
+            p => Stagefall.Engine.Rendering.Camera.Main?.WorldToScreenPoint(p),
+            Stagefall.Engine.Raylib.UI.RaylibFont.FromRasterised(glyphs.GetAwaiter().GetResult()));
         using var trace = options.TraceAvatarPath is { } tracePath ? AvatarTrace.Open(tracePath) : null;
         if (trace is not null) host.OverlayPasses.Add(trace.WriteFrame);
         StartupScene.Load(runtime, options);
@@ -108,8 +136,9 @@ static Stagefall.Engine.Platform.SimulatedAdNetwork AdNetworkFor(AppOptions opti
     return network;
 }
 
-static int RunHeadless(Runtime runtime, AppOptions options)
+static int RunHeadless(Runtime runtime, AppOptions options, Action beforeScene)
 {
+    beforeScene();
     var host = new HeadlessHost(runtime);
     StartupScene.Load(runtime, options);
     int frames = options.SmokeFrames > 0 ? options.SmokeFrames : 600;

@@ -36,6 +36,32 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Screen-space passes drawn after the world each frame, in order (the interface plugs in here).</summary>
     public List<Action> OverlayPasses { get; } = new();
 
+    /// <summary>Stopwatch ticks the last frame spent drawing the screen-space passes (the interface).</summary>
+    public long LastOverlayTicks { get; private set; }
+
+    /// <summary>Stopwatch ticks the last frame spent handing the picture over (the swap, and the software rasteriser finishing it).</summary>
+    public long LastPresentTicks { get; private set; }
+
+    /// <summary>
+    /// Asked after each frame's tick whether an overlay's picture changed since it was last drawn (the
+    /// interface adds its check here); with none changed and the world's frame the same, the frame is kept.
+    /// </summary>
+    public List<Func<bool>> OverlayChecks { get; } = new();
+
+    /// <summary>Frames left undrawn because they would have looked the same as the one on screen.</summary>
+    public long FramesKept { get; private set; }
+
+    /// <summary>
+    /// Seconds a kept picture stands at most before it is drawn again anyway: a window system that lost
+    /// the window's contents (uncovered, moved between screens) gets them back within this time.
+    /// </summary>
+    public const double RedrawAtLeastEvery = 0.5;
+
+    double _drawnAt = double.NegativeInfinity;
+    ScreenViewport _drawnView;
+    double _activeAt;
+    Vector2 _lastPointer;
+
     /// <summary>Where the game's picture sits in the window this frame (the whole window unless the options give it a shape).</summary>
     public ScreenViewport View { get; private set; }
 
@@ -98,18 +124,46 @@ public sealed class DesktopHost : IDisposable
 
             int windowWidth = Rl.GetScreenWidth(), windowHeight = Rl.GetScreenHeight();
             View = ScreenViewport.Fit(windowWidth, windowHeight, _options.ViewAspect);
+            // A frame that would draw the very picture on screen is left undrawn (a still menu, a paused
+            // run): the game still runs its frame, only the drawing and the hand-over are saved.
+            bool mayKeep = _options.KeepUnchangedFrames && _renderer is not null && !_options.Uncapped;
+            if (_renderer is not null) _renderer.DeferDrawing = mayKeep;
             ReadInput(Runtime.Input, View, _options.PointerScript, FramesShown);
+            var input = Runtime.Input;
+            if (input.PointerPosition != _lastPointer || input.PointerHeld || input.BackPressed || input.Backspace || input.Enter
+                || input.WheelDelta != 0f || input.TypedText.Length > 0 || View != _drawnView)
+                _activeAt = now;
+            _lastPointer = input.PointerPosition;
             Rl.BeginDrawing();
-            Rl.ClearBackground(Raylib_cs.Color.Black);
             bool boxed = !View.Fills(windowWidth, windowHeight);
-            if (boxed)
-            {
-                EnsureViewTarget(View.Width, View.Height);
-                Rl.BeginTextureMode(_viewTarget);
-                Rl.ClearBackground(Raylib_cs.Color.Black);
-            }
             if (_renderer is not null) _renderer.TargetSize = (View.Width, View.Height);
+            if (!mayKeep) BeginPicture(boxed);
             Runtime.Tick(dt);
+            FramesShown++;
+            bool last_ = _options.MaxFrames > 0 && FramesShown >= _options.MaxFrames;
+            // Looking at a menu untouched, the picture is drawn at the idle rate: a frame between is kept, changed or not.
+            bool idleKeep = mayKeep && now - _activeAt >= _options.IdleAfterSeconds && _options.IdleFrameRate > 0
+                && now - _drawnAt < 1.0 / _options.IdleFrameRate - 0.002 && _options.MayIdle?.Invoke() == true;
+            if (mayKeep && !last_ && View == _drawnView && (idleKeep || !_renderer!.FrameChanged && !OverlaysChanged() && now - _drawnAt < RedrawAtLeastEvery))
+            {
+                FramesKept++;
+                LastOverlayTicks = LastPresentTicks = 0;
+                // What the hand-over would have done: read the window's events, then wait out the frame.
+                Rl.PollInputEvents();
+                double frameTime = _appliedFrameRate > 0 && _appliedFrameRate != int.MaxValue ? 1.0 / _appliedFrameRate : 1.0 / 60;
+                double rest = frameTime - (clock.Elapsed.TotalSeconds - now);
+                if (rest > 0) Rl.WaitTime(rest);
+                _options.FrameShown?.Invoke(FramesShown);
+                continue;
+            }
+            _drawnAt = now;
+            _drawnView = View;
+            if (mayKeep)
+            {
+                BeginPicture(boxed);
+                _renderer!.Submit();
+            }
+            long overlays = Stopwatch.GetTimestamp();
             DrawOverlays();
             if (boxed)
             {
@@ -123,22 +177,51 @@ public sealed class DesktopHost : IDisposable
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableColorBlend();
             }
-            FramesShown++;
-            bool last_ = _options.MaxFrames > 0 && FramesShown >= _options.MaxFrames;
             if (last_ && _options.ScreenshotPath is { } path) SaveScreenshot(path);
+            long present = Stopwatch.GetTimestamp();
             Rl.EndDrawing();
+            LastPresentTicks = Stopwatch.GetTimestamp() - present;
+            LastOverlayTicks = present - overlays;
+            _options.FrameShown?.Invoke(FramesShown);
             if (last_) break;
         }
+        if (_options.KeepUnchangedFrames) Log.Info($"Window: {FramesKept} of {FramesShown} frames were left undrawn, the picture being unchanged");
         return true;
+    }
+
+    // The window cleared, and with bars the game's picture begun in its own target.
+    void BeginPicture(bool boxed)
+    {
+        Rl.ClearBackground(Raylib_cs.Color.Black);
+        if (!boxed) return;
+        EnsureViewTarget(View.Width, View.Height);
+        Rl.BeginTextureMode(_viewTarget);
+        Rl.ClearBackground(Raylib_cs.Color.Black);
+    }
+
+    bool OverlaysChanged()
+    {
+        bool changed = false;
+        // Every check runs: each one readies its own picture for the frame.
+        foreach (var check in OverlayChecks)
+        {
+            try { changed |= check(); }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Overlay check");
+                changed = true;
+            }
+        }
+        return changed;
     }
 
     void ApplyFrameRate()
     {
-        int target = Runtime.Time.TargetFrameRate;
+        int target = _options.Uncapped ? int.MaxValue : Runtime.Time.TargetFrameRate;
         if (target == _appliedFrameRate) return;
         _appliedFrameRate = target;
-        // -1 (not set) runs at 60, as the phone does by default.
-        Rl.SetTargetFPS(target > 0 ? target : 60);
+        // -1 (not set) runs at 60, as the phone does by default; an uncapped run never waits.
+        Rl.SetTargetFPS(target == int.MaxValue ? 0 : target > 0 ? target : 60);
     }
 
     void EnsureViewTarget(int width, int height)

@@ -16,6 +16,7 @@ public class WindowTests
         Assert.True(result.ExitCode == 0, $"exit code {result.ExitCode}:\n{result.Output}");
         Assert.Contains("pointer pressed", result.Output);
         Assert.Contains("pointer released", result.Output);
+        Assert.Contains("Ready: the home screen takes input", result.Output);
         Assert.True(File.Exists(shot), $"no screenshot:\n{result.Output}");
         Assert.True(File.Exists(temp["data/stagefall.log"]), "the log is kept in the data folder");
         Assert.True(File.Exists(temp["data/prefs.db"]), "the store is opened in the data folder");

@@ -19,6 +19,19 @@ public static class RaylibAudio
         ArgumentNullException.ThrowIfNull(runtime);
         var installed = runtime.GetSystem<AudioSystem>();
         if (installed != null) return installed;
-        return AudioSystem.Install(runtime, TryCreateBackend() ?? new SilentAudioBackend());
+        return Install(runtime, TryCreateBackend());
+    }
+
+    /// <summary>The same with a device opened beforehand (<see cref="TryCreateBackend"/>, which may run on a worker); none installs silence.</summary>
+    public static AudioSystem Install(Runtime runtime, IAudioBackend? backend)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var installed = runtime.GetSystem<AudioSystem>();
+        if (installed != null)
+        {
+            backend?.Dispose();
+            return installed;
+        }
+        return AudioSystem.Install(runtime, backend ?? new SilentAudioBackend());
     }
 }

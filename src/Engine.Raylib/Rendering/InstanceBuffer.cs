@@ -22,6 +22,9 @@ internal sealed unsafe class InstanceBuffer : IDisposable
 
     public void Clear() => Count = 0;
 
+    /// <summary>The copies written this frame, as they go to the card.</summary>
+    public ReadOnlySpan<float> Written => _data.AsSpan(0, Count * FloatsPerInstance);
+
     /// <summary>Makes room for this many copies in all (kept across frames).</summary>
     public void Reserve(int instances)
     {

@@ -79,6 +79,29 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Draw calls made for meshes last frame (one per batch).</summary>
     public int LastBatchCount { get; private set; }
 
+    /// <summary>Draw calls of every kind made last frame: the mesh batches, the sky and the effects.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Triangles sent last frame: every batch's copies, the effects' and the sky's.</summary>
+    public long LastTriangleCount { get; private set; }
+
+    /// <summary>
+    /// When set, <see cref="Render"/> only works the frame out (draw lists, copies, effect triangles) and
+    /// <see cref="Submit"/> draws it, so the host can leave a frame that would look the same undrawn.
+    /// With more than one camera the frame is drawn at once all the same.
+    /// </summary>
+    public bool DeferDrawing { get; set; }
+
+    /// <summary>After a deferred <see cref="Render"/>: false when the frame worked out is the very picture drawn last.</summary>
+    public bool FrameChanged { get; private set; } = true;
+
+    // The frame worked out by a deferred render, waiting for Submit.
+    FramePlan _plan;
+    bool _planned, _planEmpty;
+    readonly FrameMemory _lastDrawn = new();
+    long[] _batchKeys = new long[256];
+    int _batchKeyCount;
+
     /// <summary>Pixels of the picture being drawn (the window, or the host's view between bars); 0 reads the window.</summary>
     public (int Width, int Height) TargetSize;
 
@@ -89,43 +112,130 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _cameras.Clear();
         foreach (var c in world.Cameras) if (c.IsActiveAndEnabled) _cameras.Add(c);
         LastBatchCount = 0;
+        LastDrawCalls = 0;
+        LastTriangleCount = 0;
+        _planned = false;
+        FrameChanged = true;
+        if (DeferDrawing && _cameras.Count <= 1)
+        {
+            _planned = true;
+            _planEmpty = _cameras.Count == 0;
+            if (_planEmpty)
+            {
+                _batchKeyCount = 0;
+                FrameChanged = _lastDrawn.Changed(default, [], [], [], []);
+                return;
+            }
+            Plan(world, _cameras[0]);
+            FrameChanged = PlanChanged();
+            return;
+        }
+        _lastDrawn.Forget();
         if (_cameras.Count == 0)
         {
             Rl.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
         _cameras.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
-        for (int i = 0; i < _cameras.Count; i++) DrawCamera(world, _cameras[i], i == 0);
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            Plan(world, _cameras[i]);
+            Draw(i == 0);
+        }
     }
 
-    void DrawCamera(RenderWorld world, Camera camera, bool first)
+    /// <summary>Draws the frame a deferred <see cref="Render"/> worked out (nothing when it drew at once).</summary>
+    public void Submit()
+    {
+        if (!_planned) return;
+        _planned = false;
+        if (_planEmpty)
+        {
+            Rl.ClearBackground(Raylib_cs.Color.Black);
+            _lastDrawn.Remember(default, [], [], [], []);
+            return;
+        }
+        Draw(first: true);
+        _lastDrawn.Remember(_plan, _instances.Written, _batchKeys.AsSpan(0, _batchKeyCount), _geometry.Positions, _geometry.Colors);
+    }
+
+    /// <summary>Works one camera's frame out: what it sees, grouped into batches with every copy written, and the effects' triangles.</summary>
+    void Plan(RenderWorld world, Camera camera)
     {
         var env = world.Environment;
-        if (first)
-        {
-            Rl.ClearBackground(RaylibSpace.ToRaylib(camera.ClearColor));
-            if (camera.ClearFlags == CameraClearFlags.Skybox && env.Skybox is { } sky) DrawSky(camera, sky);
-        }
-
         world.BuildQueue(camera, _opaque, _transparent, _effects);
-        var (targetWidth, targetHeight) = Target;
-        float aspect = targetWidth / (float)Math.Max(1, targetHeight);
-        var projection = RaylibSpace.Projection(camera, camera.AspectOverride > 0 ? camera.AspectOverride : aspect);
+        var (w, h) = Target;
+        float aspect = camera.AspectOverride > 0 ? camera.AspectOverride : w / (float)Math.Max(1, h);
+        var projection = RaylibSpace.Projection(camera, aspect);
         var view = RaylibSpace.View(camera);
+        _pixelsPerUnit = MeshDetail.PixelsPerUnit(camera.FieldOfView, aspect, h);
+        _batchEnds = BuildBatches();
+        _geometry.Clear();
+        if (_effects.Count > 0) world.BuildEffects(camera, _effects, _geometry);
+
+        bool sky = camera.ClearFlags == CameraClearFlags.Skybox && env.Skybox is not null;
+        Vector4 top = default, horizon = default;
+        if (sky)
+        {
+            var t = env.Skybox!.GetColor("_GradientSkyColor");
+            var b = env.Skybox.GetColor("_GradientHorizonColor");
+            top = new Vector4(t.R, t.G, t.B, t.A);
+            horizon = new Vector4(b.R, b.G, b.B, b.A);
+        }
+        float lens = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var sun = world.Sun;
+        Vector3 dir = Vector3.Normalize(sun is null ? new Vector3(0.3f, -1f, 0.5f) : sun.Transform.Forward);
+        var lc = sun is null ? Stagefall.Engine.Core.Color.Black : sun.Color * sun.Intensity;
+        _plan = new FramePlan(projection, view, RaylibSpace.ToRaylib(camera.ClearColor), sky,
+            new Vector2(w, h), camera.Transform.Forward, camera.Transform.Right, camera.Transform.Up,
+            new Vector2(lens * w / Math.Max(1f, h), lens), top, horizon,
+            dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(env.AmbientLight.R, env.AmbientLight.G, env.AmbientLight.B),
+            camera.Transform.Position, new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B),
+            new Vector3(env.FogStartDistance, env.FogEndDistance, env.Fog ? 1f : 0f));
+    }
+
+    (int OpaqueEnd, int OutlineEnd) _batchEnds;
+
+    // Everything a batch draws with besides its copies: the mesh, the uniforms, the texture and its picture, the range.
+    bool PlanChanged()
+    {
+        int n = _batches.Count;
+        if (_batchKeys.Length < n * 3) _batchKeys = new long[Math.Max(n * 3, _batchKeys.Length * 2)];
+        var batches = CollectionsMarshal.AsSpan(_batches);
+        for (int i = 0; i < n; i++)
+        {
+            ref var b = ref batches[i];
+            var texture = b.State.Texture;
+            _batchKeys[3 * i] = ((long)b.Mesh.VertexArray << 32) | (uint)b.State.Key;
+            _batchKeys[3 * i + 1] = ((long)b.First << 32) | (uint)b.Count;
+            _batchKeys[3 * i + 2] = texture is null ? -1 : ((long)RuntimeHelpers.GetHashCode(texture) << 32) | (uint)texture.Version;
+        }
+        _batchKeyCount = n * 3;
+        return _lastDrawn.Changed(_plan, _instances.Written, _batchKeys.AsSpan(0, _batchKeyCount), _geometry.Positions, _geometry.Colors);
+    }
+
+    /// <summary>Draws the camera frame last worked out by <see cref="Plan"/>.</summary>
+    /// <remarks>
+    /// The sky is painted after the opaque surfaces and their outlines, behind them at the far plane, so
+    /// only the pixels nothing covers pay for its shading (on a software rasteriser the floors cover most
+    /// of the screen); transparent surfaces and effects still blend over it as before.
+    /// </remarks>
+    void Draw(bool first)
+    {
+        if (first) Rl.ClearBackground(_plan.Clear);
+        var (opaqueEnd, outlineEnd) = _batchEnds;
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(_plan.Projection);
+        Rlgl.SetMatrixModelView(_plan.View);
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         RaylibSpace.CullBackFacesOfTheWorld();
 
-        _pixelsPerUnit = MeshDetail.PixelsPerUnit(camera.FieldOfView, camera.AspectOverride > 0 ? camera.AspectOverride : aspect, targetHeight);
-        var (opaqueEnd, outlineEnd) = BuildBatches();
         _instances.Upload();
-        SetFrameUniforms(world, camera, projection * view);
+        SetFrameUniforms(_plan.Projection * _plan.View);
 
         DrawBatches(0, opaqueEnd, outline: false);
         if (outlineEnd > opaqueEnd)
@@ -134,12 +244,28 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             DrawBatches(opaqueEnd, outlineEnd, outline: true);
             RaylibSpace.CullBackFacesOfTheWorld();
         }
+        if (first && _plan.Sky)
+        {
+            EndMeshDrawing();
+            Rlgl.SetMatrixProjection(savedProjection);
+            Rlgl.SetMatrixModelView(savedModelView);
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthMask();
+            DrawSky();
+            Rlgl.EnableDepthMask();
+            Rlgl.SetMatrixProjection(_plan.Projection);
+            Rlgl.SetMatrixModelView(_plan.View);
+            Rlgl.EnableBackfaceCulling();
+            RaylibSpace.CullBackFacesOfTheWorld();
+        }
         Rlgl.DisableDepthMask();
         DrawBatches(outlineEnd, _batches.Count, outline: false);
         EndMeshDrawing();
         LastBatchCount += _batches.Count;
+        LastDrawCalls += _batches.Count;
+        foreach (ref readonly var b in CollectionsMarshal.AsSpan(_batches)) LastTriangleCount += (long)(b.Mesh.IndexCount / 3) * b.Count;
 
-        DrawEffects(world, camera);
+        DrawEffects();
         Rlgl.EnableDepthMask();
 
         Rlgl.SetMatrixProjection(savedProjection);
@@ -300,22 +426,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     // ---------------------------------------------------------------- drawing
 
-    void SetFrameUniforms(RenderWorld world, Camera camera, Matrix4x4 viewProjection)
+    void SetFrameUniforms(Matrix4x4 viewProjection)
     {
-        var env = world.Environment;
-        var sun = world.Sun;
-        Vector3 dir = sun is null ? new Vector3(0.3f, -1f, 0.5f) : sun.Transform.Forward;
-        dir = Vector3.Normalize(dir);
-        var lc = sun is null ? Stagefall.Engine.Core.Color.Black : sun.Color * sun.Intensity;
-        var lightColor = new Vector3(lc.R, lc.G, lc.B);
-        var ambient = new Vector3(env.AmbientLight.R, env.AmbientLight.G, env.AmbientLight.B);
-        var eye = camera.Transform.Position;
-        var fogColor = new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B);
-        var fogRange = new Vector3(env.FogStartDistance, env.FogEndDistance, env.Fog ? 1f : 0f);
         foreach (var p in (ReadOnlySpan<WorldProgram>)[_lit, _litTextured, _cutout, _outline])
         {
             p.Use();
-            p.SetFrame(viewProjection, dir, lightColor, ambient, eye, fogColor, fogRange);
+            p.SetFrame(viewProjection, _plan.LightDir, _plan.LightColor, _plan.Ambient, _plan.Eye, _plan.FogColor, _plan.FogRange);
         }
         _current = null;
     }
@@ -373,10 +489,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     /// <summary>Particles, trails and lines: blended, two-sided, tested against depth but not writing it.</summary>
-    void DrawEffects(RenderWorld world, Camera camera)
+    void DrawEffects()
     {
-        if (_effects.Count == 0) return;
-        world.BuildEffects(camera, _effects, _geometry);
         var positions = _geometry.Positions;
         if (positions.Length == 0) return;
         var colors = _geometry.Colors;
@@ -393,24 +507,25 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        LastDrawCalls++;
+        LastTriangleCount += positions.Length / 3;
     }
 
-    void DrawSky(Camera camera, EngineMaterial sky)
+    void DrawSky()
     {
-        var (w, h) = Target;
-        float t = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        var top = sky.GetColor("_GradientSkyColor");
-        var horizon = sky.GetColor("_GradientHorizonColor");
-        SetSky(_locSkyResolution, new Vector2(w, h));
-        SetSky(_locSkyForward, camera.Transform.Forward);
-        SetSky(_locSkyRight, camera.Transform.Right);
-        SetSky(_locSkyUp, camera.Transform.Up);
-        SetSky(_locSkyLens, new Vector2(t * w / Math.Max(1f, h), t));
-        SetSky(_locSkyColor, new Vector4(top.R, top.G, top.B, top.A));
-        SetSky(_locSkyHorizon, new Vector4(horizon.R, horizon.G, horizon.B, horizon.A));
+        var (w, h) = ((int)_plan.SkyResolution.X, (int)_plan.SkyResolution.Y);
+        SetSky(_locSkyResolution, _plan.SkyResolution);
+        SetSky(_locSkyForward, _plan.SkyForward);
+        SetSky(_locSkyRight, _plan.SkyRight);
+        SetSky(_locSkyUp, _plan.SkyUp);
+        SetSky(_locSkyLens, _plan.SkyLens);
+        SetSky(_locSkyColor, _plan.SkyColor);
+        SetSky(_locSkyHorizon, _plan.SkyHorizon);
         Rl.BeginShaderMode(_sky);
         Rl.DrawRectangle(0, 0, w, h, Raylib_cs.Color.White);
         Rl.EndShaderMode();
+        LastDrawCalls++;
+        LastTriangleCount += 2;
     }
 
     // One overload per uniform type: a generic with a type switch would box every value.

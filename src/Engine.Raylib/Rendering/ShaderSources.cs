@@ -143,7 +143,12 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main()
+        {
+            // On the far plane: drawn after the opaque world, it fills only the pixels left uncovered.
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position.z = gl_Position.w;
+        }
         """;
 
     public const string SkyFragment = """

@@ -26,7 +26,8 @@ public sealed unsafe class RaylibFont : IUiFont, IDisposable
         if (owned)
         {
             // Labels are mostly drawn smaller than the atlas: mipmaps keep them from shimmering.
-            Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
+            // (Unless they came with the atlas, made on a worker: the card's own take long on a software rasteriser.)
+            if (tex.Mipmaps <= 1) Raylib_cs.Raylib.GenTextureMipmaps(ref tex);
             Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         }
         Texture = new UiTexture(name, tex.Width, tex.Height, null) { BackendHandle = tex };
@@ -54,15 +55,25 @@ public sealed unsafe class RaylibFont : IUiFont, IDisposable
     }
 
     /// <summary>Loads the system's bold sans-serif at a pixel size; raylib's built-in font when there is none. Needs the window.</summary>
-    public static RaylibFont LoadSystem(int size = 96)
+    public static RaylibFont LoadSystem(int size = 96) => FromRasterised(RasterisedFont.OfSystemFont(size));
+
+    /// <summary>Puts glyphs rasterised beforehand (possibly on a worker) on the graphics card; the built-in font when there are none. Needs the window.</summary>
+    public static RaylibFont FromRasterised(RasterisedFont rasterised)
     {
-        var path = SystemFontLocator.FindBoldSans();
-        if (path is not null)
+        if (rasterised.HasGlyphs)
         {
-            var cps = Codepoints();
-            var font = Raylib_cs.Raylib.LoadFontEx(path, size, cps, cps.Length);
-            if (Raylib_cs.Raylib.IsFontValid(font) && font.GlyphCount > 0) return new RaylibFont(font, true, Path.GetFileName(path));
-            Log.Warning($"The font '{path}' did not load; the built-in font is used.");
+            var font = new Font
+            {
+                BaseSize = rasterised.Size,
+                GlyphCount = rasterised.Count,
+                GlyphPadding = RasterisedFont.Padding,
+                Glyphs = rasterised.Glyphs,
+                Recs = rasterised.Recs,
+                Texture = Raylib_cs.Raylib.LoadTextureFromImage(rasterised.Atlas),
+            };
+            Raylib_cs.Raylib.UnloadImage(rasterised.Atlas);
+            if (Raylib_cs.Raylib.IsFontValid(font)) return new RaylibFont(font, true, Path.GetFileName(rasterised.Path!));
+            Log.Warning($"The font '{rasterised.Path}' did not load; the built-in font is used.");
         }
         return new RaylibFont(Raylib_cs.Raylib.GetFontDefault(), false, "built-in");
     }

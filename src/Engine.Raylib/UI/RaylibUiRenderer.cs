@@ -8,10 +8,15 @@ namespace Stagefall.Engine.Raylib.UI;
 /// Draws the interface over the 3D scene: builds the frame's draw list and sends its quads to raylib's
 /// batch in order, clipping scroll views with the scissor. Install once the window is open.
 /// </summary>
-public sealed class RaylibUiRenderer : IDisposable
+public sealed unsafe class RaylibUiRenderer : IDisposable
 {
     readonly UiSystem _system;
     readonly UiDrawList _list = new();
+    // The commands last drawn, and the frame whose list Prepare already built.
+    UiDrawCommand[] _drawn = [];
+    int _drawnCount = -1;
+    long _preparedFrame = -1;
+    Runtime? _runtime;
     readonly List<(UiTexture Owner, Texture2D Texture)> _uploaded = new();
     readonly RaylibFont _font;
 
@@ -28,19 +33,48 @@ public sealed class RaylibUiRenderer : IDisposable
     public UiDrawList LastFrame => _list;
 
     /// <summary>Loads the font, hooks the interface's drawing into the host's screen-space passes and returns the renderer.</summary>
-    public static RaylibUiRenderer Install(List<Action> overlayPasses, Runtime runtime, Func<System.Numerics.Vector3, System.Numerics.Vector3?>? worldToScreen = null)
+    public static RaylibUiRenderer Install(List<Action> overlayPasses, Runtime runtime, Func<System.Numerics.Vector3, System.Numerics.Vector3?>? worldToScreen = null) =>
+        Install(overlayPasses, null, runtime, worldToScreen);
+
+    /// <summary>The same, and adds the interface's check for a changed picture to the host's <paramref name="overlayChecks"/>.</summary>
+    /// <param name="font">the interface's font, loaded beforehand; null loads the system's now</param>
+    public static RaylibUiRenderer Install(List<Action> overlayPasses, List<Func<bool>>? overlayChecks, Runtime runtime,
+        Func<System.Numerics.Vector3, System.Numerics.Vector3?>? worldToScreen = null, RaylibFont? font = null)
     {
         var system = UiSystem.For(runtime);
         if (worldToScreen is not null) system.WorldToScreen = worldToScreen;
-        var renderer = new RaylibUiRenderer(system);
+        var renderer = new RaylibUiRenderer(system, font) { _runtime = runtime };
         overlayPasses.Add(renderer.Draw);
+        overlayChecks?.Add(renderer.Prepare);
         return renderer;
     }
+
+    /// <summary>Builds this frame's draw list ahead of <see cref="Draw"/>; true when it differs from the one drawn last.</summary>
+    public bool Prepare()
+    {
+        _system.BuildDrawList(_list);
+        _preparedFrame = _runtime?.FrameCount ?? -1;
+        var now = _list.Commands;
+        if (now.Length != _drawnCount) return true;
+        for (int i = 0; i < now.Length; i++)
+            if (!Same(now[i], _drawn[i])) return true;
+        return false;
+    }
+
+    static bool Same(in UiDrawCommand a, in UiDrawCommand b) =>
+        a.Kind == b.Kind && ReferenceEquals(a.Texture, b.Texture) && a.Color == b.Color && a.Clip == b.Clip
+        && a.P0 == b.P0 && a.P1 == b.P1 && a.P2 == b.P2 && a.P3 == b.P3
+        && a.T0 == b.T0 && a.T1 == b.T1 && a.T2 == b.T2 && a.T3 == b.T3;
 
     /// <summary>Draws the interface; call between BeginDrawing and EndDrawing, after the 3D scene.</summary>
     public void Draw()
     {
-        _system.BuildDrawList(_list);
+        if (_preparedFrame < 0 || _preparedFrame != _runtime?.FrameCount) _system.BuildDrawList(_list);
+        _preparedFrame = -1;
+        var commands = _list.Commands;
+        if (_drawn.Length < commands.Length) _drawn = new UiDrawCommand[Math.Max(commands.Length, _drawn.Length * 2)];
+        commands.CopyTo(_drawn);
+        _drawnCount = commands.Length;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         foreach (ref readonly var c in _list.Commands)
@@ -77,11 +111,20 @@ public sealed class RaylibUiRenderer : IDisposable
         if (t is null) return Rlgl.GetTextureIdDefault();
         if (t.BackendHandle is Texture2D tex) return tex.Id;
         if (t.Pixels is null) return Rlgl.GetTextureIdDefault();
-        var img = Raylib_cs.Raylib.GenImageColor(t.Width, t.Height, new Raylib_cs.Color(0, 0, 0, 0));
-        var uploaded = Raylib_cs.Raylib.LoadTextureFromImage(img);
-        Raylib_cs.Raylib.UnloadImage(img);
-        Raylib_cs.Raylib.UpdateTexture(uploaded, t.Pixels);
-        Raylib_cs.Raylib.GenTextureMipmaps(ref uploaded);
+        if (t.Pixels.Length < t.Width * t.Height * 4)
+        {
+            Log.Warning($"Interface picture '{t.Name}' holds {t.Pixels.Length} bytes for {t.Width} x {t.Height}; it draws blank.");
+            t.BackendHandle = Raylib_cs.Raylib.LoadTextureFromImage(Raylib_cs.Raylib.GenImageColor(1, 1, new Raylib_cs.Color(0, 0, 0, 0)));
+            _uploaded.Add((t, (Texture2D)t.BackendHandle));
+            return ((Texture2D)t.BackendHandle).Id;
+        }
+        Texture2D uploaded;
+        fixed (byte* pixels = t.Pixels)
+        {
+            var img = BoxMipmaps.Image(pixels, t.Width, t.Height, 4, PixelFormat.UncompressedR8G8B8A8);
+            uploaded = Raylib_cs.Raylib.LoadTextureFromImage(img);
+            Raylib_cs.Raylib.UnloadImage(img);
+        }
         Raylib_cs.Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
         t.BackendHandle = uploaded;
         _uploaded.Add((t, uploaded));

@@ -124,7 +124,13 @@ public sealed class Animation : Behaviour, IClipEventSink
         _warned = null;
     }
 
-    protected internal override void Update() => Advance(Core.Time.DeltaTime);
+    protected internal override void Update()
+    {
+        var profile = GameObject.Runtime?.Profile;
+        long started = profile?.Start() ?? 0;
+        Advance(Core.Time.DeltaTime);
+        profile?.AddAnimation(started);
+    }
 
     internal void Advance(float dt)
     {

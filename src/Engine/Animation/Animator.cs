@@ -173,7 +173,13 @@ public sealed class Animator : Behaviour, IClipEventSink
         SamplePose(layout);
     }
 
-    protected internal override void Update() => Update(Core.Time.DeltaTime);
+    protected internal override void Update()
+    {
+        var profile = GameObject.Runtime?.Profile;
+        long started = profile?.Start() ?? 0;
+        Update(Core.Time.DeltaTime);
+        profile?.AddAnimation(started);
+    }
 
     protected internal override void OnCloned()
     {
@@ -224,8 +230,11 @@ public sealed class Animator : Behaviour, IClipEventSink
     {
         var states = _controller!.States;
         int active = _next >= 0 ? _next : _state;
-        foreach (var t in _controller.AnyStateTransitions)
+        // Index loops: the lists are read-only views, and a foreach over one would box its enumerator every frame.
+        var any = _controller.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             int dest = t.DestinationIndex;
             if (dest < 0 || (dest == active && !t.CanTransitionToSelf)) continue;
             if (t.ParameterIndices.Length == 0 || !ConditionsHold(t)) continue;
@@ -234,8 +243,10 @@ public sealed class Animator : Behaviour, IClipEventSink
         }
         if (_next >= 0 || _state < 0) return;
         var state = states[_state];
-        foreach (var t in state.Transitions)
+        var transitions = state.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.HasExitTime && !ExitReached(state, t.ExitTime)) continue;
             if (!t.HasExitTime && t.ParameterIndices.Length == 0) continue;
             if (!ConditionsHold(t)) continue;

@@ -7,6 +7,8 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
 {
     readonly List<MixedVoice> _voices = new();
     readonly List<AudioMixer> _watched = new();
+    // Voices of clips whose samples are still being made, bound to the device once they are.
+    readonly List<DeferredVoice> _waiting = new();
     Runtime? _runtime;
     bool _disposed;
 
@@ -64,7 +66,15 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
         ArgumentNullException.ThrowIfNull(clip);
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (group != null) Watch(group.Mixer);
-        var voice = new MixedVoice(this, Backend.CreateVoice(clip), group);
+        IAudioVoice inner;
+        if (clip.IsReady) inner = Backend.CreateVoice(clip);
+        else
+        {
+            var deferred = new DeferredVoice(Backend, clip);
+            _waiting.Add(deferred);
+            inner = deferred;
+        }
+        var voice = new MixedVoice(this, inner, group);
         _voices.Add(voice);
         return voice;
     }
@@ -74,6 +84,9 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
     {
         if (_disposed) return;
         Backend.Update(unscaledDelta);
+        // After the device's own update, so a voice that starts now is advanced from the next frame, as any other.
+        for (int i = _waiting.Count - 1; i >= 0; i--)
+            if (_waiting[i].Poll(unscaledDelta)) _waiting.RemoveAt(i);
     }
 
     void IRuntimeSystem.OnFrameStart()
@@ -87,6 +100,7 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
     {
         if (_disposed) return;
         for (int i = _voices.Count - 1; i >= 0; i--) _voices[i].Release();
+        _waiting.Clear();
         foreach (var m in _watched) m.Changed -= OnMixerChanged;
         _watched.Clear();
         if (_runtime != null) _runtime.Quitting -= OnQuitting;

@@ -35,6 +35,8 @@ public sealed class Runtime
     public MainThreadContext MainContext { get; } = new();
     internal RoutineScheduler Routines { get; }
     public long FrameCount { get; private set; }
+    /// <summary>Where the frames' time goes, counted only while a benchmark switches it on.</summary>
+    public FrameProfile Profile { get; } = new();
     public bool QuitRequested { get; private set; }
     public bool Paused { get; private set; }
 
@@ -79,6 +81,9 @@ public sealed class Runtime
 
     void RunFrame(float dt)
     {
+        var profile = Profile;
+        long frameStart = profile.Start(), animationBefore = profile.AnimationTicks, physics = 0, render = 0;
+        long frameBytes = frameStart != 0 ? GC.GetAllocatedBytesForCurrentThread() : 0, physicsBytes = profile.PhysicsBytes, renderBytes = 0;
         FrameCount++;
         var t = Time;
         t.UnscaledDeltaTime = dt;
@@ -100,8 +105,14 @@ public sealed class Runtime
             {
                 RunPendingStarts();
                 foreach (var b in Sorted()) if (Runs(b)) Call(b, static x => x.FixedUpdate(), "FixedUpdate");
+                long stepStart = profile.Start(), bytesBefore = stepStart != 0 ? GC.GetAllocatedBytesForCurrentThread() : 0;
                 for (int si = 0; si < _systems.Count; si++) _systems[si].OnFixedStep(GameTime.FixedStep);
                 for (int si = 0; si < _systems.Count; si++) _systems[si].OnAfterFixedStep();
+                if (stepStart != 0)
+                {
+                    physics += System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
+                    profile.PhysicsBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+                }
                 Routines.ResumeAfterFixed();
             }
             finally { t.InFixedStep = false; }
@@ -113,7 +124,13 @@ public sealed class Runtime
         foreach (var b in Sorted()) if (Runs(b)) Call(b, static x => x.Update(), "Update");
         Routines.ResumeAfterUpdate();
         foreach (var b in Sorted()) if (Runs(b)) Call(b, static x => x.LateUpdate(), "LateUpdate");
+        long renderStart = profile.Start(), renderBytesBefore = renderStart != 0 ? GC.GetAllocatedBytesForCurrentThread() : 0;
         for (int si = 0; si < _systems.Count; si++) _systems[si].OnRender();
+        if (renderStart != 0)
+        {
+            render = System.Diagnostics.Stopwatch.GetTimestamp() - renderStart;
+            renderBytes = GC.GetAllocatedBytesForCurrentThread() - renderBytesBefore;
+        }
         Routines.ResumeEndOfFrame();
 
         for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
@@ -128,6 +145,15 @@ public sealed class Runtime
         ProcessDestroyQueue();
         for (int si = 0; si < _systems.Count; si++) _systems[si].OnFrameEnd();
         Input.ClearEdges();
+        if (frameStart != 0)
+        {
+            long all = System.Diagnostics.Stopwatch.GetTimestamp() - frameStart;
+            profile.PhysicsTicks += physics;
+            profile.RenderTicks += render;
+            profile.UpdateTicks += all - physics - render - (profile.AnimationTicks - animationBefore);
+            profile.RenderBytes += renderBytes;
+            profile.UpdateBytes += GC.GetAllocatedBytesForCurrentThread() - frameBytes - renderBytes - (profile.PhysicsBytes - physicsBytes);
+        }
     }
 
     static bool Runs(Behaviour b) => b.Started && b.EnabledCalled && !b.Destroyed;

@@ -127,8 +127,10 @@ public class LevelRecordTests
         Assert.Single(world.Manager.BuildLevel(record).stagesInLevel);
     }
 
-    [Fact]
-    public void The_folder_loader_places_records_by_number_and_reports_holes_duplicates_and_bad_files()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_folder_loader_places_records_by_number_and_reports_holes_duplicates_and_bad_files(bool readAhead)
     {
         using var world = new LevelWorld();
         var folder = Directory.CreateTempSubdirectory("stagefall-levels").FullName;
@@ -146,6 +148,8 @@ public class LevelRecordTests
             File.WriteAllText(Path.Combine(folder, "level_002b.json"), JsonRecord.ToJson(twin));
             File.WriteAllText(Path.Combine(folder, "level_005.json"), "{ not json");
 
+            // The window reads the files on a worker while it opens; the load finds the same, and says the same.
+            if (readAhead) LevelRecordLoader.Prefetch(folder);
             var levels = LevelRecordLoader.LoadFolder(folder, world.Registry);
 
             Assert.Equal(5, levels.Count);
@@ -157,6 +161,10 @@ public class LevelRecordTests
             Assert.Contains(world.Problems, p => p.Contains("Level 2 has two records, level_002.json and level_002b.json"));
             Assert.Contains(world.Problems, p => p.Contains("Level 3 has no record"));
             Assert.Contains(world.Problems, p => p.Contains("level_005.json does not read"));
+            // Records read ahead go to one load only: the next reads the files again into records of its own.
+            var again = LevelRecordLoader.LoadFolder(folder, world.Registry);
+            Assert.NotSame(levels[1], again[1]);
+            Assert.Equal(1, again[1]!.Level_ID);
         }
         finally
         {

@@ -25,6 +25,9 @@ internal static class ScreenSprites
         return null;
     }
 
+    /// <summary>Paints the atlas now if nobody has yet (the start-up work calls it on a worker).</summary>
+    public static void Paint() => _ = Atlas.Value;
+
     static SpriteAtlas Build()
     {
         var b = new SpriteAtlasBuilder();

@@ -14,6 +14,23 @@ public static class LevelRecordLoader
 
     public static string FileName(int level) => $"level_{level:D3}.json";
 
+    // The folder read ahead on a worker (see Prefetch), taken by the first load of that folder.
+    static readonly object Gate = new();
+    static (string Folder, Task<ReadFile[]> Files)? _ahead;
+
+    /// <summary>One record file as read and parsed: the record, or why there is none.</summary>
+    readonly record struct ReadFile(string File, LevelData? Record, string? ReadError, string? ParseError);
+
+    /// <summary>
+    /// Starts reading and parsing every record of <paramref name="folder"/> on a worker, so the first
+    /// <see cref="LoadFolder"/> of that folder finds them ready instead of reading sixty files on the
+    /// main thread at start. The load still checks, logs and validates each record as it always does.
+    /// </summary>
+    public static void Prefetch(string folder)
+    {
+        lock (Gate) _ahead ??= (folder, Task.Run(() => ReadAll(folder)));
+    }
+
     /// <summary>
     /// The records of every file in <paramref name="folder"/>, by level number. Unreadable files, levels
     /// below 1, duplicates (the first file by name is kept) and holes in the numbering are logged as errors
@@ -32,25 +49,19 @@ public static class LevelRecordLoader
 
         var sources = new Dictionary<int, string>();
         var refused = new HashSet<int>();
-        foreach (var path in Directory.GetFiles(folder, FilePattern).OrderBy(p => p, StringComparer.Ordinal))
+        foreach (var read in TakeAhead(folder) ?? ReadAll(folder))
         {
-            string file = Path.GetFileName(path);
-            string text;
-            try
+            if (read.ReadError is not null)
             {
-                text = File.ReadAllText(path);
-            }
-            catch (IOException e)
-            {
-                Log.Error($"Level record {file} could not be read: {e.Message}");
+                Log.Error($"Level record {read.File} could not be read: {read.ReadError}");
                 continue;
             }
-            if (!JsonRecord.TryFromJson(text, out LevelData record, out string? error))
+            if (read.Record is null)
             {
-                Log.Error($"Level record {file} does not read as a level ({error}); it is left out.");
+                Log.Error($"Level record {read.File} does not read as a level ({read.ParseError}); it is left out.");
                 continue;
             }
-            Add(levels, sources, record, file);
+            Add(levels, sources, read.Record, read.File);
         }
         ReportHoles(levels, refused);
         return levels;
@@ -85,6 +96,47 @@ public static class LevelRecordLoader
             list[id] = record;
             from[id] = file;
         }
+    }
+
+    static ReadFile[]? TakeAhead(string folder)
+    {
+        Task<ReadFile[]> files;
+        lock (Gate)
+        {
+            if (_ahead is not { } ahead || ahead.Folder != folder) return null;
+            _ahead = null;
+            files = ahead.Files;
+        }
+        try { return files.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            Log.Warning($"The level records read ahead failed ({e.Message}); reading them now.");
+            return null;
+        }
+    }
+
+    static ReadFile[] ReadAll(string folder)
+    {
+        string[] paths;
+        try { paths = Directory.GetFiles(folder, FilePattern); }
+        catch (IOException) { return []; }
+        Array.Sort(paths, StringComparer.Ordinal);
+        var files = new ReadFile[paths.Length];
+        for (int i = 0; i < paths.Length; i++)
+        {
+            string file = Path.GetFileName(paths[i]);
+            string text;
+            try { text = File.ReadAllText(paths[i]); }
+            catch (IOException e)
+            {
+                files[i] = new ReadFile(file, null, e.Message, null);
+                continue;
+            }
+            files[i] = JsonRecord.TryFromJson(text, out LevelData record, out string? error)
+                ? new ReadFile(file, record, null, null)
+                : new ReadFile(file, null, null, error);
+        }
+        return files;
     }
 
     /// <summary>
