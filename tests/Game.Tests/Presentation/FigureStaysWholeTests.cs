@@ -16,20 +16,6 @@ public class FigureStaysWholeTests
     /// <summary>A bone may miss the animated pose by float noise, never by a visible gap.</summary>
     const float Tolerance = 0.03f;
 
-    static GameFixture Level(int level, int character)
-    {
-        var game = new GameFixture(store =>
-        {
-            store.SetFloat(UIManager.PlayerAgeKey, 30f);
-            store.SetString(GameDataManager.GameDataKey,
-                $"{{\"_level\":{level},\"_selected_inventory_item\":{character},\"_inventory_items\":[0,1,2,3,4,5,6,7]}}");
-        }, start: false);
-        game.Start();
-        if (!game.TickUntil(() => !MainThreadManager.Instance!.LoadingUI!.ActiveSelf))
-            throw new InvalidOperationException("The loading overlay never went away.");
-        return game;
-    }
-
     static int Frames(float seconds, float dt) => (int)MathF.Ceiling(seconds / dt);
 
     /// <summary>Plays on, checking the figure after every frame it is alive.</summary>
@@ -57,7 +43,7 @@ public class FigureStaysWholeTests
     [InlineData(240, 0)]
     public void The_avatar_stays_whole_running_jumping_fighting_and_after_a_kill_and_a_fall_and_their_revives(int fps, int character)
     {
-        using var game = Level(1, character);
+        using var game = ScriptedRun.Scene(1, character);
         var player = Player.Instance!;
         var avatar = player.myPlayObjectTemp!;
         var probe = new FigureProbe(avatar.Transform);

@@ -27,12 +27,14 @@ internal sealed class ScriptedRun
     public float FrameTime { get; init; } = GameFixture.FrameTime;
 
     /// <summary>A returning player's scene on a saved level (the age is answered), once the loading overlay is gone.</summary>
-    public static GameFixture Scene(int level)
+    /// <param name="character">the shop's character the player has chosen; every character is owned when one is named</param>
+    public static GameFixture Scene(int level, int? character = null)
     {
+        string chosen = character is { } c ? $",\"_selected_inventory_item\":{c},\"_inventory_items\":[0,1,2,3,4,5,6,7]" : "";
         var game = new GameFixture(store =>
         {
             store.SetFloat(UIManager.PlayerAgeKey, 30f);
-            store.SetString(GameDataManager.GameDataKey, $"{{\"_level\":{level}}}");
+            store.SetString(GameDataManager.GameDataKey, $"{{\"_level\":{level}{chosen}}}");
         }, start: false);
         game.Start();
         if (!game.TickUntil(() => !MainThreadManager.Instance!.LoadingUI!.ActiveSelf))
