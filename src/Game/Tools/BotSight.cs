@@ -25,6 +25,22 @@ public static class BotSight
         return MathF.Abs(local.X) <= halfW && MathF.Abs(local.Z) <= halfD && local.Y > -1.5f && local.Y < 8f;
     }
 
+    /// <summary>
+    /// The point of the stage's floor nearest to a point, a step in from the edge: an enemy that has come off the
+    /// stage (an air enemy chasing out past it) is fought from the floor's edge, not followed down onto the stage
+    /// below, from where nothing leads back.
+    /// </summary>
+    public static Vector3 OnFloor(StageTemp stage, Vector3 point, float margin = 1.5f)
+    {
+        var rot = stage.Transform.Rotation;
+        var local = Vector3.Transform(point - stage.Transform.Position, Quaternion.Inverse(rot));
+        float halfW = MathF.Max(0f, stage.stageSize.X / 2f + StageTemplateFactory.Overhang - margin);
+        float halfD = MathF.Max(0f, stage.stageSize.Y / 2f + StageTemplateFactory.Overhang - margin);
+        local.X = Math.Clamp(local.X, -halfW, halfW);
+        local.Z = Math.Clamp(local.Z, -halfD, halfD);
+        return stage.Transform.Position + Vector3.Transform(local, rot);
+    }
+
     /// <summary>The nearest live enemy to fight on this stage: the stage's own, and any of the level's that stands on it.</summary>
     public static IEnemy? NearestLiveEnemy(StageTemp stage, LevelTemp? level, Vector3 from)
     {

@@ -281,6 +281,7 @@ public sealed class LevelBot
         {
             var target = BotSight.PositionOf(enemy);
             bool air = target.Y > stage.Transform.Position.Y + 1.2f;
+            target = BotSight.OnFloor(stage, target) with { Y = target.Y };
             if (air && FlatDistance(at, target) < 1.5f)
             {
                 _underAirTime = ReferenceEquals(enemy, _airTarget) ? _underAirTime + deltaTime : deltaTime;
