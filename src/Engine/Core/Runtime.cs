@@ -19,9 +19,18 @@ public sealed class Runtime
 
     readonly List<GameObject> _objects = new();
     readonly List<Behaviour> _behaviours = new();
+    // The behaviours in execution order, copied when the set changes; a phase walks this copy, so one
+    // added or destroyed meanwhile does not shift the walk. The copy is rewritten in place unless a walk
+    // is under way (a scene built from inside an update), in which case a new one is made.
     Behaviour[] _sorted = [];
+    int _sortedCount;
+    int _walks;
     bool _sortDirty;
     readonly List<Behaviour> _pendingStarts = new();
+    readonly List<Behaviour> _startBatch = new();
+    readonly ListPool<Component> _componentCopies = new();
+    readonly ListPool<Transform> _childCopies = new();
+    readonly ListPool<EngineObject> _destroyCopies = new();
     readonly List<EngineObject> _destroyQueue = new();
     readonly List<(EngineObject Target, double At)> _delayedDestroys = new();
     readonly List<IRuntimeSystem> _systems = new();
@@ -104,7 +113,7 @@ public sealed class Runtime
             try
             {
                 RunPendingStarts();
-                foreach (var b in Sorted()) if (Runs(b)) Call(b, static x => x.FixedUpdate(), "FixedUpdate");
+                Walk(static b => { if (Runs(b)) Call(b, static x => x.FixedUpdate(), "FixedUpdate"); });
                 long stepStart = profile.Start(), bytesBefore = stepStart != 0 ? GC.GetAllocatedBytesForCurrentThread() : 0;
                 for (int si = 0; si < _systems.Count; si++) _systems[si].OnFixedStep(GameTime.FixedStep);
                 for (int si = 0; si < _systems.Count; si++) _systems[si].OnAfterFixedStep();
@@ -121,9 +130,9 @@ public sealed class Runtime
 
         RunPendingStarts();
         MainContext.Pump();
-        foreach (var b in Sorted()) if (Runs(b)) Call(b, static x => x.Update(), "Update");
+        Walk(static b => { if (Runs(b)) Call(b, static x => x.Update(), "Update"); });
         Routines.ResumeAfterUpdate();
-        foreach (var b in Sorted()) if (Runs(b)) Call(b, static x => x.LateUpdate(), "LateUpdate");
+        Walk(static b => { if (Runs(b)) Call(b, static x => x.LateUpdate(), "LateUpdate"); });
         long renderStart = profile.Start(), renderBytesBefore = renderStart != 0 ? GC.GetAllocatedBytesForCurrentThread() : 0;
         for (int si = 0; si < _systems.Count; si++) _systems[si].OnRender();
         if (renderStart != 0)
@@ -158,12 +167,44 @@ public sealed class Runtime
 
     static bool Runs(Behaviour b) => b.Started && b.EnabledCalled && !b.Destroyed;
 
+    static readonly Comparison<Behaviour> ByOrder =
+        static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
+
+    /// <summary>Calls <paramref name="visit"/> for every behaviour in execution order, as the set stood when the walk began.</summary>
+    void Walk(Action<Behaviour> visit)
+    {
+        var sorted = Sorted();
+        int count = _sortedCount;
+        _walks++;
+        try
+        {
+            for (int i = 0; i < count; i++) visit(sorted[i]);
+        }
+        finally { _walks--; }
+    }
+
+    void Walk<TState>(TState state, Action<TState, Behaviour> visit)
+    {
+        var sorted = Sorted();
+        int count = _sortedCount;
+        _walks++;
+        try
+        {
+            for (int i = 0; i < count; i++) visit(state, sorted[i]);
+        }
+        finally { _walks--; }
+    }
+
     Behaviour[] Sorted()
     {
         if (_sortDirty)
         {
-            _behaviours.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
-            _sorted = _behaviours.ToArray();
+            _behaviours.Sort(ByOrder);
+            int n = _behaviours.Count;
+            if (_walks > 0 || _sorted.Length < n) _sorted = new Behaviour[Math.Max(n, _sorted.Length) + n / 4];
+            else if (n < _sortedCount) Array.Clear(_sorted, n, _sortedCount - n);
+            _behaviours.CopyTo(_sorted);
+            _sortedCount = n;
             _sortDirty = false;
         }
         return _sorted;
@@ -173,15 +214,21 @@ public sealed class Runtime
     {
         while (_pendingStarts.Count > 0)
         {
-            var batch = _pendingStarts.ToArray();
+            // A start that starts another batch (it cannot from here, but a host might) gets a list of its own.
+            var batch = _startBatch.Count == 0 ? _startBatch : new List<Behaviour>(_pendingStarts.Count);
+            batch.AddRange(_pendingStarts);
             _pendingStarts.Clear();
-            Array.Sort(batch, static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
-            foreach (var b in batch)
+            batch.Sort(ByOrder);
+            try
             {
-                if (b.Started || b.Destroyed || !b.EnabledCalled) continue;
-                b.Started = true;
-                Call(b, static x => x.Start(), "Start");
+                foreach (var b in batch)
+                {
+                    if (b.Started || b.Destroyed || !b.EnabledCalled) continue;
+                    b.Started = true;
+                    Call(b, static x => x.Start(), "Start");
+                }
             }
+            finally { batch.Clear(); }
         }
     }
 
@@ -245,10 +292,20 @@ public sealed class Runtime
     void WakeTree(GameObject go)
     {
         if (!go.ActiveSelf || go.Destroyed) return;
-        foreach (var c in go.ComponentList.ToArray())
-            if (c is Behaviour b) WakeBehaviour(b);
-        foreach (var child in go.Transform.ChildList.ToArray())
-            if (go.ActiveInHierarchy) WakeTree(child.GameObject);
+        var components = _componentCopies.Copy(go.ComponentList);
+        try
+        {
+            foreach (var c in components)
+                if (c is Behaviour b) WakeBehaviour(b);
+        }
+        finally { _componentCopies.Give(components); }
+        var children = _childCopies.Copy(go.Transform.ChildList);
+        try
+        {
+            foreach (var child in children)
+                if (go.ActiveInHierarchy) WakeTree(child.GameObject);
+        }
+        finally { _childCopies.Give(children); }
     }
 
     void WakeBehaviour(Behaviour b)
@@ -264,14 +321,24 @@ public sealed class Runtime
 
     void SleepTree(GameObject go)
     {
-        foreach (var c in go.ComponentList.ToArray())
-            if (c is Behaviour b)
-            {
-                if (b.EnabledCalled) CallDisable(b);
-                Routines.StopAllOf(b);
-            }
-        foreach (var child in go.Transform.ChildList.ToArray())
-            if (child.GameObject.ActiveSelf) SleepTree(child.GameObject);
+        var components = _componentCopies.Copy(go.ComponentList);
+        try
+        {
+            foreach (var c in components)
+                if (c is Behaviour b)
+                {
+                    if (b.EnabledCalled) CallDisable(b);
+                    Routines.StopAllOf(b);
+                }
+        }
+        finally { _componentCopies.Give(components); }
+        var children = _childCopies.Copy(go.Transform.ChildList);
+        try
+        {
+            foreach (var child in children)
+                if (child.GameObject.ActiveSelf) SleepTree(child.GameObject);
+        }
+        finally { _childCopies.Give(children); }
     }
 
     internal void CallEnable(Behaviour b)
@@ -295,8 +362,7 @@ public sealed class Runtime
         try { build(); }
         finally { _deferWakeUps--; }
         if (_deferWakeUps > 0) return;
-        foreach (var b in Sorted())
-            if (!b.Awoken && !b.Destroyed && b.GameObject.ActiveInHierarchy) WakeBehaviour(b);
+        Walk(this, static (rt, b) => { if (!b.Awoken && !b.Destroyed && b.GameObject.ActiveInHierarchy) rt.WakeBehaviour(b); });
     }
 
     /// <summary>Runs code that creates objects, then wakes them all in execution order (tests and tools).</summary>
@@ -332,13 +398,17 @@ public sealed class Runtime
     {
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
+            var batch = _destroyCopies.Copy(_destroyQueue);
             _destroyQueue.Clear();
-            foreach (var target in batch)
+            try
             {
-                if (target is GameObject go) FinishDestroy(go, detach: true);
-                else if (target is Component c) FinishDestroy(c);
+                foreach (var target in batch)
+                {
+                    if (target is GameObject go) FinishDestroy(go, detach: true);
+                    else if (target is Component c) FinishDestroy(c);
+                }
             }
+            finally { _destroyCopies.Give(batch); }
         }
     }
 
@@ -360,9 +430,19 @@ public sealed class Runtime
 
     void FinishDestroy(GameObject go, bool detach)
     {
-        foreach (var c in go.ComponentList.ToArray())
-            if (c is Behaviour b && (b.Awoken || _behaviours.Contains(b))) TearDown(b);
-        foreach (var child in go.Transform.ChildList.ToArray()) FinishDestroy(child.GameObject, detach: false);
+        var components = _componentCopies.Copy(go.ComponentList);
+        try
+        {
+            foreach (var c in components)
+                if (c is Behaviour b && (b.Awoken || _behaviours.Contains(b))) TearDown(b);
+        }
+        finally { _componentCopies.Give(components); }
+        var children = _childCopies.Copy(go.Transform.ChildList);
+        try
+        {
+            foreach (var child in children) FinishDestroy(child.GameObject, detach: false);
+        }
+        finally { _childCopies.Give(children); }
         for (int si = 0; si < _systems.Count; si++) _systems[si].OnObjectDestroyed(go);
         if (detach && go.Transform.ParentInternal is { } parent)
         {
@@ -398,8 +478,7 @@ public sealed class Runtime
     public void Quit()
     {
         MakeCurrent();
-        foreach (var b in Sorted())
-            if (b.Awoken && !b.Destroyed) Call(b, static x => x.OnApplicationQuit(), "OnApplicationQuit");
+        Walk(static b => { if (b.Awoken && !b.Destroyed) Call(b, static x => x.OnApplicationQuit(), "OnApplicationQuit"); });
         try { Quitting?.Invoke(); } catch (Exception e) { Log.Exception(e, "Quit"); }
     }
 
@@ -409,8 +488,7 @@ public sealed class Runtime
         if (Paused == paused) return;
         Paused = paused;
         MakeCurrent();
-        foreach (var b in Sorted())
-            if (b.Awoken && !b.Destroyed) Call(b, x => x.OnApplicationPause(paused), "OnApplicationPause");
+        Walk(paused, static (p, b) => { if (b.Awoken && !b.Destroyed) Call(b, x => x.OnApplicationPause(p), "OnApplicationPause"); });
     }
 
     /// <summary>Asks the host to close the game (the exit question's yes).</summary>

@@ -11,12 +11,12 @@ public class LifecycleTests
     class Probe : Behaviour
     {
         public string Id = "";
-        public Action<Probe>? OnAwake;
+        public Action<Probe>? OnAwake, OnUpdate;
         protected internal override void Awake() { Calls.Add(Id + ".Awake"); OnAwake?.Invoke(this); }
         protected internal override void OnEnable() => Calls.Add(Id + ".OnEnable");
         protected internal override void Start() => Calls.Add(Id + ".Start");
         protected internal override void FixedUpdate() => Calls.Add(Id + ".FixedUpdate");
-        protected internal override void Update() => Calls.Add(Id + ".Update");
+        protected internal override void Update() { Calls.Add(Id + ".Update"); OnUpdate?.Invoke(this); }
         protected internal override void LateUpdate() => Calls.Add(Id + ".LateUpdate");
         protected internal override void OnDisable() => Calls.Add(Id + ".OnDisable");
         protected internal override void OnDestroy() => Calls.Add(Id + ".OnDestroy");
@@ -78,6 +78,27 @@ public class LifecycleTests
             var b = new GameObject("b").AddComponent<EarlyProbe>(); b.Id = "b";
         });
         Assert.Equal(new[] { "b.Awake", "b.OnEnable", "a.Awake", "a.OnEnable" }, Calls);
+    }
+
+    [Fact]
+    public void Objects_built_from_inside_an_update_leave_the_rest_of_that_update_as_it_was()
+    {
+        var rt = new Runtime();
+        var a = Make("a");
+        Make("c");
+        // Objects that come and go leave room in the runtime's copy of the order, so the new one fits in.
+        for (int i = 0; i < 6; i++) GameObject.Destroy(Make("x" + i).GameObject);
+        rt.Tick(0.001f);
+        rt.Tick(0.001f);
+        // An early-order object built mid-walk sorts ahead of both: the walk under way must not shift onto it.
+        a.OnUpdate = _ => rt.Build(() => { var e = new GameObject("e").AddComponent<EarlyProbe>(); e.Id = "e"; });
+        Calls.Clear();
+        rt.Tick(0.001f);
+        Assert.Equal(new[] { "a.Update", "e.Awake", "e.OnEnable", "c.Update", "a.LateUpdate", "c.LateUpdate" }, Calls);
+        a.OnUpdate = null;
+        Calls.Clear();
+        rt.Tick(0.001f);
+        Assert.Equal(new[] { "e.Start", "e.Update", "a.Update", "c.Update", "e.LateUpdate", "a.LateUpdate", "c.LateUpdate" }, Calls);
     }
 
     [Fact]
