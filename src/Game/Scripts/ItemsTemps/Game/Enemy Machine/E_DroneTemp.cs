@@ -31,7 +31,7 @@ public class E_DroneTemp : E_Tech
         if (!isAlive || !shotTemp.Alive()) return;
         var muzzle = shotPoint.Alive() ? shotPoint : Transform;
         if (currentShotTemp.Alive() && !currentShotTemp.initialized) GameObject.Destroy(currentShotTemp.GameObject);
-        var copy = GameObject.Instantiate(shotTemp, muzzle.Position, Quaternion.Identity);
+        var copy = NextShot(shotTemp, muzzle.Position, Quaternion.Identity);
         copy.Transform.SetParent(muzzle, true);
         copy.Transform.LocalPosition = Vector3.Zero;
         copy.Transform.LocalRotation = Quaternion.Identity;

@@ -43,6 +43,8 @@ public partial class E_Tech : Behaviour, IHittable, IEnemy
     public List<GameObject?> DisActiveAbleObjectOnDie = new();
     public List<DestroyedParticles?> destroyedParticles = new();
     public ShotTemp? shotTemp;
+    /// <summary>The shots this machine fires, made when it sets itself up; none for a machine without a shot.</summary>
+    protected ShotPool? shotPool;
     public int blockMask;
     public Animator? myAnimator;
     public CharacterAnimState characterAnimState = CharacterAnimState.Idle;
@@ -78,7 +80,17 @@ public partial class E_Tech : Behaviour, IHittable, IEnemy
         player = Player.Instance;
         Transform.SetParent(null, true);
         ReadRestingColor();
+        if (shotPool is null && shotTemp.Alive()) shotPool = new ShotPool(shotTemp, ShotsAhead);
     }
+
+    /// <summary>Shots made ahead: enough for the volleys in the air at once at the machine's attack pace.</summary>
+    protected virtual int ShotsAhead => 4;
+
+    protected override void OnDestroy() => shotPool?.Clear();
+
+    /// <summary>A shot at the muzzle from the machine's pool (or a fresh copy before it has set itself up).</summary>
+    protected ShotTemp NextShot(ShotTemp template, Vector3 position, Quaternion rotation) =>
+        shotPool is { } pool && pool.Template == template ? pool.Take(position, rotation) : GameObject.Instantiate(template, position, rotation);
 
     void ReadRestingColor()
     {
@@ -102,6 +114,7 @@ public partial class E_Tech : Behaviour, IHittable, IEnemy
 
     protected override void FixedUpdate()
     {
+        shotPool?.Tidy();
         if (!isAlive) return;
         var target = Target;
         if (target is null) return;

@@ -21,6 +21,8 @@ public class E_TurretTemp : E_Tech
     /// <summary>Shots loaded on the muzzles and not yet launched.</summary>
     public IReadOnlyList<ShotTemp?> CurrentShots => currentShotTemps;
 
+    protected override int ShotsAhead => 4 * Math.Max(1, ShotPoints.Count);
+
     protected override Transform AimFrom => turretHead.Alive() ? turretHead : Transform;
 
     protected override void Start() => Initialize();
@@ -47,7 +49,7 @@ public class E_TurretTemp : E_Tech
         foreach (var muzzle in ShotPoints)
         {
             if (!muzzle.Alive()) continue;
-            var copy = GameObject.Instantiate(shotTemp, muzzle.Position, muzzle.Rotation);
+            var copy = NextShot(shotTemp, muzzle.Position, muzzle.Rotation);
             copy.Transform.SetParent(muzzle, true);
             copy.Transform.LocalPosition = Vector3.Zero;
             copy.Transform.LocalRotation = Quaternion.Identity;

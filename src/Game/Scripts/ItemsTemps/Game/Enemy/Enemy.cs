@@ -51,6 +51,10 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
     public ShotTemp? rangeShotTemp;
     public Transform? shotPoint;
     internal ShotTemp? currentShotTemp;
+    /// <summary>The thrower's shots, made when it is set up; none for an enemy that only swings.</summary>
+    ShotPool? shotPool;
+    /// <summary>Shots made ahead: enough for the throws in the air at once at the enemy's attack pace.</summary>
+    public const int ShotsAhead = 4;
     public int rewardValue = 5;
     public GameObject? myUI;
     public KnockDownCardTemp? knockDownCardPrefab;
@@ -118,6 +122,7 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         }
 
         Transform.SetParent(null, true);
+        if (shotPool is null && rangeShotTemp is not null) shotPool = new ShotPool(rangeShotTemp, ShotsAhead);
 
         capsuleCol = GetComponent<CapsuleCollider>();
         if (capsuleCol is not null)
@@ -140,6 +145,7 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
 
     protected override void OnDestroy()
     {
+        shotPool?.Clear();
         if (_subscribedTo.Alive()) _subscribedTo!.OnGameStateChanged -= OnGameStateChanged;
         _subscribedTo = null;
     }
@@ -153,6 +159,7 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
 
     protected override void FixedUpdate()
     {
+        shotPool?.Tidy();
         if (!isAlive || isKnockedDown) return;
         var target = playAbleObjectTarget;
         if (target is null) return;
@@ -285,8 +292,10 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         if (rangeShotTemp is null) return;
         if (currentShotTemp.Alive() && !currentShotTemp!.initialized) GameObject.Destroy(currentShotTemp.GameObject);
         var point = shotPoint.Alive() ? shotPoint! : Transform;
-        var copy = GameObject.Instantiate(rangeShotTemp.GameObject, point.Position, Quaternion.Identity);
-        var shot = copy.GetComponent<ShotTemp>();
+        var shot = shotPool is { } pool && pool.Template == rangeShotTemp
+            ? pool.Take(point.Position, Quaternion.Identity)
+            : GameObject.Instantiate(rangeShotTemp, point.Position, Quaternion.Identity);
+        var copy = shot.GameObject;
         copy.Transform.SetParent(point, true);
         copy.Transform.LocalPosition = Vector3.Zero;
         copy.Transform.LocalRotation = Quaternion.Identity;

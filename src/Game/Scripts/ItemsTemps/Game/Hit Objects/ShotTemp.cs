@@ -2,6 +2,7 @@ using System.Numerics;
 using Stagefall.Engine.Audio;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Physics;
+using Stagefall.Engine.Rendering;
 using EngineAnimation = Stagefall.Engine.Animation.Animation;
 
 namespace Stagefall.Game;
@@ -56,6 +57,12 @@ public sealed partial class ShotTemp : Behaviour, ITriggerEnter
     public readonly Dictionary<Collider, IHittable> hitCache = new();
 
     Collider[] blastBuffer = new Collider[BlastBufferSize];
+
+    // A shot of a shooter's pool goes back to it instead of being destroyed, and its blast comes home
+    // once played out; a shot made on its own is destroyed as before.
+    ShotPool? pool;
+    bool blastOut;
+    readonly List<ParticleSystem> blastSystems = new();
 
     /// <summary>Launches the shot at the point (raised by the aim height), carrying the damage to colliders of the tag.</summary>
     public void Initilaize(Transform? _myShooter, Vector3 _targetPos, float _damage, string _targetTag)
@@ -162,7 +169,7 @@ public sealed partial class ShotTemp : Behaviour, ITriggerEnter
     public void OnLifeTimeEnd(bool useful)
     {
         if (useful) Explod();
-        else GameObject.Destroy(GameObject);
+        else Retire();
     }
 
     /// <summary>The blast: effect, sound, damage to each receiver in range once, then the shot goes.</summary>
@@ -170,7 +177,11 @@ public sealed partial class ShotTemp : Behaviour, ITriggerEnter
     {
         if (exploded) return;
         exploded = true;
-        if (radiusBorderVFX is not null) GameObject.Destroy(radiusBorderVFX);
+        if (radiusBorderVFX is not null)
+        {
+            if (pool is null) GameObject.Destroy(radiusBorderVFX);
+            else if (radiusBorderVFX.Alive()) radiusBorderVFX.SetActive(false);
+        }
 
         if (explodVFX.Alive())
         {
@@ -178,7 +189,14 @@ public sealed partial class ShotTemp : Behaviour, ITriggerEnter
             vfx.SetParent(null, true);
             vfx.LocalScale = Transform.LocalScale * explodRange;
             explodVFX.SetActive(true);
-            GameObject.Destroy(explodVFX, 5f);
+            if (pool is null) GameObject.Destroy(explodVFX, ShotPool.BlastLifetime);
+            else
+            {
+                blastOut = true;
+                // A blast that has gone off before woke and played when it was shown then; this time it is played here.
+                foreach (var system in blastSystems)
+                    if (system.PlayOnAwake && !system.IsPlaying) system.Play(false);
+            }
         }
 
         soundManager ??= SoundManager.Instance;
@@ -201,6 +219,119 @@ public sealed partial class ShotTemp : Behaviour, ITriggerEnter
             receiver.OnTakeHit(c, GameObject, damage);
         }
 
+        Retire();
+    }
+
+    /// <summary>The shot is done: back to its pool, or destroyed when it has none.</summary>
+    void Retire()
+    {
+        if (pool is not null)
+        {
+            if (radiusBorderVFX.Alive() && radiusBorderVFX.ActiveSelf) radiusBorderVFX.SetActive(false);
+            pool.Give(this);
+        }
+        else GameObject.Destroy(GameObject);
+    }
+
+    // ---------------------------------------------------------------- pooling
+
+    /// <summary>Joins the pool: the blast's particle systems are listed and their buffers made now, not at the first blast.</summary>
+    internal void PrepareForPool(ShotPool owner)
+    {
+        pool = owner;
+        blastSystems.Clear();
+        if (explodVFX is not null) explodVFX.GetComponentsInChildren(blastSystems, includeInactive: true);
+        foreach (var system in blastSystems) system.Emit(0);
+    }
+
+    /// <summary>
+    /// Puts the ring and the blast back in place, hidden, once the blast has played out (or <paramref name="force"/>);
+    /// true when the shot is whole again.
+    /// </summary>
+    internal bool ComeHome(ShotTemp template, bool force)
+    {
+        if (blastOut)
+        {
+            if (!force)
+                foreach (var system in blastSystems)
+                    if (system.IsRunning) return false;
+            if (explodVFX.Alive())
+            {
+                foreach (var system in blastSystems) system.Stop(false, clear: true);
+                explodVFX.SetActive(false);
+                PutBack(explodVFX.Transform, template.explodVFX?.Transform);
+            }
+            blastOut = false;
+        }
+        if (radiusBorderVFX.Alive() && radiusBorderVFX.Transform.Parent != Transform)
+        {
+            radiusBorderVFX.SetActive(false);
+            PutBack(radiusBorderVFX.Transform, template.radiusBorderVFX?.Transform);
+        }
+        return true;
+    }
+
+    void PutBack(Transform part, Transform? asMade)
+    {
+        part.SetParent(Transform, false);
+        if (asMade is null) return;
+        part.SiblingIndex = asMade.SiblingIndex;
+        part.LocalPosition = asMade.LocalPosition;
+        part.LocalRotation = asMade.LocalRotation;
+        part.LocalScale = asMade.LocalScale;
+    }
+
+    /// <summary>Every setting and every bit of flight state back to the template's, as a fresh copy has them.</summary>
+    internal void ReuseAsFresh(ShotTemp template)
+    {
+        soundManager = null;
+        myShooter = template.myShooter;
+        moveType = template.moveType;
+        moveSpeed = template.moveSpeed;
+        rotationSpeed = template.rotationSpeed;
+        lifeTime = template.lifeTime;
+        explodRange = template.explodRange;
+        TargetOffSetHeight = template.TargetOffSetHeight;
+        rotateWhileMoving = template.rotateWhileMoving;
+        playerMask = template.playerMask;
+        groundMask = template.groundMask;
+        damage = template.damage;
+        exploded = template.exploded;
+        arcHeight = template.arcHeight;
+        explodeOnImpact_Ground = template.explodeOnImpact_Ground;
+        explodeOnImpact_Player = template.explodeOnImpact_Player;
+        explodeOnEnd_Arc = template.explodeOnEnd_Arc;
+        explodSFX = template.explodSFX;
+        targetPos = template.targetPos;
+        startPos = template.startPos;
+        totalDistance = template.totalDistance;
+        timer = template.timer;
+        t = template.t;
+        initialized = template.initialized;
+        targetTag = template.targetTag;
+        lockedRotate = template.lockedRotate;
+        recentlyHit.Clear();
+        hitCache.Clear();
+        Array.Clear(blastBuffer);
+
+        Transform.SetParent(null, true);
+        Transform.LocalScale = template.Transform.LocalScale;
+        // A thrown shot whose arc ended without a blast was dropped to fall: it leaves the hand held again.
+        if (rb.Alive() && template.rb is { } madeBody)
+        {
+            rb.IsKinematic = madeBody.IsKinematic;
+            rb.UseGravity = madeBody.UseGravity;
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
+        }
+        if (ThrownIdle.Alive()) ThrownIdle.Stop();
+    }
+
+    /// <summary>Destroys the shot with its ring and blast, wherever they stand.</summary>
+    internal void DestroyWithParts()
+    {
+        if (radiusBorderVFX.Alive()) GameObject.Destroy(radiusBorderVFX);
+        if (explodVFX.Alive()) GameObject.Destroy(explodVFX);
         GameObject.Destroy(GameObject);
     }
 
