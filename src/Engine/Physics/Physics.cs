@@ -17,6 +17,12 @@ public static class Physics
 
     public static Vector3 Gravity { get => W.Gravity; set => W.Gravity = value; }
 
+    /// <summary>
+    /// Makes room in the step's buffers for every body and collider the scene holds, the inactive ones too
+    /// (debris waiting to fly, shots made ahead), so that waking them during play grows nothing.
+    /// </summary>
+    public static void ReserveForScene() => W.ReserveForScene();
+
     /// <summary>What <see cref="QueryTriggerInteraction.UseGlobal"/> means; true by default.</summary>
     public static bool QueriesHitTriggers { get => W.QueriesHitTriggers; set => W.QueriesHitTriggers = value; }
 

@@ -351,13 +351,43 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
     /// Grows the per-step buffers while the level is being built, so that piles settling and triggers filling
     /// up later do not grow them inside a step. Doubling keeps the cost of a big level's loading small.
     /// </summary>
-    void ReserveForLevel()
+    void ReserveForLevel() => Reserve(_bodies.Count, _colliders.Count, _triggers.Count);
+
+    /// <summary>Counts every body and collider of the scene's objects, active or not, and makes room for them all at once.</summary>
+    internal void ReserveForScene()
     {
-        int colliders = _colliders.Count;
+        int bodies = 0, colliders = 0, triggers = 0;
+        foreach (var go in _runtime.Objects)
+        {
+            if (go.Destroyed) continue;
+            var list = go.Components;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is Rigidbody) bodies++;
+                else if (list[i] is Collider c)
+                {
+                    colliders++;
+                    if (c.IsTrigger) triggers++;
+                }
+            }
+        }
+        Reserve(Math.Max(bodies, _bodies.Count), Math.Max(colliders, _colliders.Count), Math.Max(triggers, _triggers.Count));
+    }
+
+    void Reserve(int bodies, int colliders, int triggers)
+    {
+        if (_bodies.Capacity < bodies)
+        {
+            _bodies.Capacity = Math.Max(bodies, _bodies.Capacity * 2);
+            _bodyDepths.Capacity = _bodies.Capacity;
+        }
+        if (_colliders.Capacity < colliders) _colliders.Capacity = Math.Max(colliders, _colliders.Capacity * 2);
+        if (_triggers.Capacity < triggers) _triggers.Capacity = Math.Max(triggers, _triggers.Capacity * 2);
+        _shapes.EnsureCapacity(colliders);
         if (_candidates.Capacity < colliders) _candidates.Capacity = Math.Max(colliders, _candidates.Capacity * 2);
         if (_overlaps.Capacity < colliders) _overlaps.Capacity = Math.Max(colliders, _overlaps.Capacity * 2);
         // A resting box touches about three others; a trigger rarely holds more than a handful at once.
-        int pairs = 3 * _bodies.Count + 4 * _triggers.Count;
+        int pairs = 3 * bodies + 4 * triggers;
         if (pairs <= _reservedPairs) return;
         _reservedPairs = Math.Max(pairs, _reservedPairs * 2);
         _contactsNow.EnsureCapacity(_reservedPairs);

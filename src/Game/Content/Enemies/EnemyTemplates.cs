@@ -195,6 +195,8 @@ public static class EnemyTemplates
         ps.Duration = 0.3f;
         ps.RateOverTime = 0f;
         ps.Bursts.Add(new ParticleBurst(0f, 16));
+        // Two swings' bursts can overlap (a spark lives no longer than a swing's cycle): room for both.
+        ps.MaxParticles = 32;
         ps.Shape = ParticleShape.Cone;
         ps.ShapeAngle = 70f;
         ps.StartLifetimeMin = 0.15f; ps.StartLifetimeMax = 0.3f;
@@ -211,6 +213,8 @@ public static class EnemyTemplates
         ps.PlayOnAwake = false;
         ps.Loop = true;
         ps.RateOverTime = 14f;
+        // 14 a second living at most 0.4 s: never more than six at once.
+        ps.MaxParticles = 16;
         ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 0.15f;
         ps.StartLifetimeMin = 0.2f; ps.StartLifetimeMax = 0.4f;

@@ -38,6 +38,7 @@ public static class ThrownShotArt
         fire.Duration = 0.6f;
         fire.RateOverTime = 0f;
         fire.Bursts.Add(new ParticleBurst(0f, 40));
+        fire.MaxParticles = 64;
         fire.Shape = ParticleShape.Sphere;
         fire.ShapeRadius = 0.1f;
         fire.StartLifetimeMin = 0.3f; fire.StartLifetimeMax = 0.6f;

@@ -33,6 +33,7 @@ public static class MachineShot
         sparks.Duration = 0.4f;
         sparks.RateOverTime = 0f;
         sparks.Bursts.Add(new ParticleBurst(0f, 24));
+        sparks.MaxParticles = 32;
         sparks.Shape = ParticleShape.Sphere;
         sparks.ShapeRadius = 0.1f;
         sparks.StartLifetimeMin = 0.2f;

@@ -39,6 +39,7 @@ public static class ExplosiveTemplates
         fire.Duration = 0.6f;
         fire.RateOverTime = 0f;
         fire.Bursts.Add(new ParticleBurst(0f, 60));
+        fire.MaxParticles = 64;
         fire.Shape = ParticleShape.Sphere;
         fire.ShapeRadius = 0.4f;
         fire.StartLifetimeMin = 0.35f;

@@ -150,6 +150,7 @@ public sealed partial class GameManager : Behaviour
     public void StartGame(bool playStartSound = true)
     {
         gameState = GameState.game;
+        (levelsManager ?? LevelsManager.Instance)?.PrepareForPlay();
         UIManager? ui = uIManager.Alive() ? uIManager : UIManager.Instance;
         ui?.OpenMenuUI(ui.GameUI);
         LevelTemp? level = CurrentLevel;

@@ -101,6 +101,25 @@ public sealed class LevelsManager : Behaviour
         return -1;
     }
 
+    /// <summary>
+    /// Readies the built scene for a run: every particle system (shown or waiting inactive in a blast, a pad,
+    /// an enemy's swing) gets its particle buffer now, and the physics makes room for every body and collider,
+    /// so that nothing the fight wakes has to grow memory in the middle of play.
+    /// </summary>
+    public void PrepareForPlay()
+    {
+        var runtime = Runtime.CurrentOrNull;
+        if (runtime is null) return;
+        foreach (var go in runtime.Objects)
+        {
+            if (!go.IsAlive) continue;
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is ParticleSystem system && system.IsAlive) system.Emit(0);
+        }
+        Stagefall.Engine.Physics.Physics.ReserveForScene();
+    }
+
     /// <summary>Builds one record into the scene and returns the built level.</summary>
     public LevelTemp BuildLevel(LevelData record)
     {
