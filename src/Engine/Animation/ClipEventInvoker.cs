@@ -7,12 +7,14 @@ namespace Stagefall.Engine.Animation;
 /// Delivers clip events by name to the behaviours of one object. Methods are looked up by reflection once
 /// per behaviour type and name (public or not, declared anywhere up the type's chain), taking no argument
 /// or one float, int, string or <see cref="AnimationEvent"/>. Disabled behaviours receive events too;
-/// an exception in a receiver is logged and the others still run.
+/// an exception in a receiver is logged and the others still run. Each method found is bound once to a
+/// typed call, so delivering an event allocates nothing (no argument arrays, no boxed numbers).
 /// </summary>
 internal static class ClipEventInvoker
 {
     // A cache of facts about types, filled on first use and never changed after.
-    static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+    static readonly Dictionary<(Type, string), Action<Behaviour, AnimationEvent>?> Methods = new();
+    static readonly MethodInfo BindMethod = typeof(ClipEventInvoker).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!;
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     /// <summary>Calls the event's method on every behaviour of the object; false when none has it.</summary>
@@ -23,14 +25,12 @@ internal static class ClipEventInvoker
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour b || b.Destroyed) continue;
-            var m = Find(b.GetType(), e.FunctionName);
-            if (m is null) continue;
+            var call = Find(b.GetType(), e.FunctionName);
+            if (call is null) continue;
             found = true;
             try
             {
-                var ps = m.GetParameters();
-                if (ps.Length == 0) m.Invoke(b, null);
-                else m.Invoke(b, [Argument(ps[0].ParameterType, e)]);
+                call(b, e);
             }
             catch (TargetInvocationException ex)
             {
@@ -44,13 +44,49 @@ internal static class ClipEventInvoker
         return found;
     }
 
+    /// <summary>A call of <paramref name="m"/> (declared on <typeparamref name="T"/>) that takes the event's argument of the method's kind.</summary>
+    static Action<Behaviour, AnimationEvent> Bind<T>(MethodInfo m) where T : class
+    {
+        var ps = m.GetParameters();
+        if (m.ReturnType != typeof(void))
+        {
+            // A method that returns something has no typed call without its result type: called as before, the result dropped.
+            if (ps.Length == 0) return (b, _) => m.Invoke(b, null);
+            var kind = ps[0].ParameterType;
+            return (b, e) => m.Invoke(b, [Argument(kind, e)]);
+        }
+        if (ps.Length == 0)
+        {
+            var none = m.CreateDelegate<Action<T>>();
+            return (b, _) => none((T)(object)b);
+        }
+        var t = ps[0].ParameterType;
+        if (t == typeof(float))
+        {
+            var f = m.CreateDelegate<Action<T, float>>();
+            return (b, e) => f((T)(object)b, e.FloatParameter);
+        }
+        if (t == typeof(int))
+        {
+            var n = m.CreateDelegate<Action<T, int>>();
+            return (b, e) => n((T)(object)b, e.IntParameter);
+        }
+        if (t == typeof(string))
+        {
+            var s = m.CreateDelegate<Action<T, string>>();
+            return (b, e) => s((T)(object)b, e.StringParameter);
+        }
+        var whole = m.CreateDelegate<Action<T, AnimationEvent>>();
+        return (b, e) => whole((T)(object)b, e);
+    }
+
     static object? Argument(Type t, AnimationEvent e) =>
         t == typeof(float) ? e.FloatParameter
         : t == typeof(int) ? e.IntParameter
         : t == typeof(string) ? e.StringParameter
         : e;
 
-    static MethodInfo? Find(Type type, string name)
+    static Action<Behaviour, AnimationEvent>? Find(Type type, string name)
     {
         lock (Methods)
         {
@@ -66,8 +102,9 @@ internal static class ClipEventInvoker
                     if (ps.Length == 1 && Accepts(ps[0].ParameterType)) best ??= m;
                 }
             }
-            Methods[(type, name)] = best;
-            return best;
+            var call = best is null ? null : (Action<Behaviour, AnimationEvent>)BindMethod.MakeGenericMethod(best.DeclaringType!).Invoke(null, [best])!;
+            Methods[(type, name)] = call;
+            return call;
         }
     }
 

@@ -153,6 +153,57 @@ public class AnimatorTests
         Assert.Equal(new[] { "MaleeAttack" }, once.Receiver.Calls);
     }
 
+    class KindsBase : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        protected void Inherited() => Calls.Add("Inherited");
+    }
+
+    sealed class Kinds : KindsBase
+    {
+        void Hop(float height) => Calls.Add("Hop" + height.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        public void Say(string word) => Calls.Add("Say" + word);
+        public void Whole(AnimationEvent e) => Calls.Add("Whole" + e.IntParameter);
+        public bool Checked() { Calls.Add("Checked"); return true; }
+        public void Fails() => throw new InvalidOperationException("receiver broke");
+    }
+
+    sealed class Witness : Behaviour
+    {
+        public readonly List<string> Calls = new();
+        public void Fails() => Calls.Add("Fails heard");
+    }
+
+    [Fact]
+    public void Events_reach_receivers_of_every_kind_and_a_failing_one_is_logged_while_the_others_still_run()
+    {
+        var clip = new AnimationClip("Busy", ClipWrapMode.Loop) { Length = 1f };
+        clip.AddEvent(0.1f, "Hop").FloatParameter = 1.5f;
+        clip.AddEvent(0.2f, "Say").StringParameter = "hi";
+        clip.AddEvent(0.3f, "Whole").IntParameter = 7;
+        clip.AddEvent(0.4f, "Checked");
+        clip.AddEvent(0.5f, "Inherited");
+        clip.AddEvent(0.6f, "Fails");
+        var c = new AnimatorController("Busy");
+        c.AddState("Busy", clip);
+        var rt = new Runtime();
+        var go = new GameObject("Character");
+        var kinds = go.AddComponent<Kinds>();
+        var witness = go.AddComponent<Witness>();
+        go.AddComponent<Animator>().Controller = c;
+        var errors = new List<string>();
+        void OnLog(LogLevel level, string message) { if (level == LogLevel.Error) errors.Add(message); }
+        Log.Written += OnLog;
+        try
+        {
+            for (int i = 0; i < 40; i++) rt.Tick(0.02f); // 0.8 s: every event once
+        }
+        finally { Log.Written -= OnLog; }
+        Assert.Equal(new[] { "Hop1.5", "Sayhi", "Whole7", "Checked", "Inherited" }, kinds.Calls);
+        Assert.Equal(new[] { "Fails heard" }, witness.Calls);
+        Assert.Contains(errors, e => e.Contains("receiver broke") && e.Contains("'Fails'"));
+    }
+
     [Fact]
     public void Event_never_fires_for_a_state_left_before_it()
     {
