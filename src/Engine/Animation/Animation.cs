@@ -110,6 +110,13 @@ public sealed class Animation : Behaviour, IClipEventSink
         Apply(clip, clip.WrapTime((float)_elapsed, Mode(clip)));
     }
 
+    /// <summary>Finds the receivers of the clips' events now, when the object wakes, not when a clip first plays.</summary>
+    protected internal override void Awake()
+    {
+        ClipEventInvoker.Prepare(GameObject, Clip);
+        foreach (var c in Clips) ClipEventInvoker.Prepare(GameObject, c);
+    }
+
     protected internal override void OnEnable()
     {
         if (PlayAutomatically && Clip is not null) Play(Clip);

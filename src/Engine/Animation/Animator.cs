@@ -41,6 +41,7 @@ public sealed class Animator : Behaviour, IClipEventSink
             _layout = null;
             _state = _next = -1;
             _serial++;
+            if (Awoken) PrepareEvents();
         }
     }
 
@@ -171,6 +172,20 @@ public sealed class Animator : Behaviour, IClipEventSink
         EvaluateTransitions(layout);
         Advance(Math.Max(0f, deltaTime) * Speed, layout);
         SamplePose(layout);
+    }
+
+    /// <summary>Finds the receivers of the controller's clip events now, when the character wakes, not at its first swing.</summary>
+    protected internal override void Awake() => PrepareEvents();
+
+    void PrepareEvents()
+    {
+        if (_controller is null) return;
+        foreach (var state in _controller.States)
+        {
+            ClipEventInvoker.Prepare(GameObject, state.Clip);
+            if (state.BlendTree is { } tree)
+                foreach (var child in tree.Children) ClipEventInvoker.Prepare(GameObject, child.Clip);
+        }
     }
 
     protected internal override void Update()

@@ -80,6 +80,19 @@ internal static class ClipEventInvoker
         return (b, e) => whole((T)(object)b, e);
     }
 
+    /// <summary>
+    /// Looks up, ahead of play, the receivers on the object of every event of the clips, so that the first
+    /// swing of a fight does not pay for the reflection.
+    /// </summary>
+    public static void Prepare(GameObject target, AnimationClip? clip)
+    {
+        if (clip is null || clip.Events.Count == 0) return;
+        var components = target.Components;
+        foreach (var e in clip.Events)
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Behaviour b && !b.Destroyed) Find(b.GetType(), e.FunctionName);
+    }
+
     static object? Argument(Type t, AnimationEvent e) =>
         t == typeof(float) ? e.FloatParameter
         : t == typeof(int) ? e.IntParameter
