@@ -73,7 +73,7 @@ public class RB_PlayerMovements : Behaviour
         if (cam.Alive())
         {
             cam.SetZoom(1.2f, 80f, 0.1f);
-            if (cam.Speed_effect.Alive()) cam.Speed_effect.Play();
+            if (cam.Speed_effect.Alive()) cam.Speed_effect.PlayAll();
         }
         wantsToJump = true;
         jumpedThisFrame = true;

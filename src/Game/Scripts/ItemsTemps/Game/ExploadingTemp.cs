@@ -59,7 +59,7 @@ public class ExploadingTemp : Behaviour, IHittable
         }
 
         if (_explodingObject.Alive()) _explodingObject.SetActive(false);
-        if (vfx_expload.Alive()) vfx_expload.Play();
+        if (vfx_expload.Alive()) vfx_expload.PlayAll();
         if (sfx_expload is not null)
         {
             var sound = SoundManager.Instance;

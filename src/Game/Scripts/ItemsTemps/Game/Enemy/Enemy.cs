@@ -207,7 +207,7 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
     {
         Damp();
         if (dist <= detectRange && canSeePlayer) state = State.Chasing;
-        if (attackLoopVFX.Alive() && attackLoopVFX!.IsPlaying) attackLoopVFX.Stop();
+        if (attackLoopVFX.Alive() && attackLoopVFX!.IsPlaying) attackLoopVFX.StopAll();
         playerDetected = false;
     }
 
@@ -280,8 +280,8 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
     public void MaleeAttack()
     {
         if (!isAlive || isKnockedDown) return;
-        if (slashMaleeVFX.Alive()) slashMaleeVFX!.Play();
-        if (attackLoopVFX.Alive() && !attackLoopVFX!.IsPlaying) attackLoopVFX.Play();
+        if (slashMaleeVFX.Alive()) slashMaleeVFX!.PlayAll();
+        if (attackLoopVFX.Alive() && !attackLoopVFX!.IsPlaying) attackLoopVFX.PlayAll();
         foreach (var hitbox in hitBoxes)
             if (hitbox.Alive()) hitbox!.Activate(damage);
         PlaySFX(Attack_1_SFX);
@@ -311,7 +311,7 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         if (target is null) return;
         currentShotTemp.Initilaize(Transform, target.Transform.Position, damage, "Player");
         if (RangeWeaponAnimation.Alive()) RangeWeaponAnimation!.Play();
-        if (attackLoopVFX.Alive() && !attackLoopVFX!.IsPlaying) attackLoopVFX.Play();
+        if (attackLoopVFX.Alive() && !attackLoopVFX!.IsPlaying) attackLoopVFX.PlayAll();
         PlaySFX(Attack_1_SFX);
     }
 
@@ -407,7 +407,7 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         RowOnBody(true);
 
         GreyCardsForHitsTaken();
-        if (attackLoopVFX.Alive() && attackLoopVFX!.IsPlaying) attackLoopVFX.Stop();
+        if (attackLoopVFX.Alive() && attackLoopVFX!.IsPlaying) attackLoopVFX.StopAll();
 
         yield return new WaitForSeconds(knockdownTime);
 
@@ -513,8 +513,8 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         var level = levelsManager.Alive() ? levelsManager!.currentLevel : null;
         if (level.Alive()) level!.killedEnemiesCount += 1;
 
-        if (slashMaleeVFX.Alive()) slashMaleeVFX!.Stop();
-        if (attackLoopVFX.Alive() && attackLoopVFX!.IsPlaying) attackLoopVFX.Stop();
+        if (slashMaleeVFX.Alive()) slashMaleeVFX!.StopAll();
+        if (attackLoopVFX.Alive() && attackLoopVFX!.IsPlaying) attackLoopVFX.StopAll();
 
         if (myRagdoll.Alive()) myRagdoll!.TurnOn(pushDir, 10f);
         PlaySFX(die_SFX);

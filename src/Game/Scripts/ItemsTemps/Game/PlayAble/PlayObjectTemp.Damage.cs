@@ -118,7 +118,7 @@ public partial class PlayObjectTemp
             SetHealthBar(health, max);
         }
 
-        if (vfx_Revive.Alive()) vfx_Revive.Play();
+        if (vfx_Revive.Alive()) vfx_Revive.PlayAll();
         PlaySFX(sfx_Revive);
         foreach (var hitbox in hitBoxes)
             if (hitbox.Alive()) hitbox.OnReset();
@@ -138,9 +138,9 @@ public partial class PlayObjectTemp
         if (soundManager.Alive() && music is not null) soundManager.PlayMusic(music, 0.1f);
 
         CantDie = true;
-        if (vfx_shield.Alive()) vfx_shield.Play();
+        if (vfx_shield.Alive()) vfx_shield.PlayAll();
         yield return new WaitForSeconds(ReviveShieldTime);
-        if (vfx_shield.Alive()) vfx_shield.Stop();
+        if (vfx_shield.Alive()) vfx_shield.StopAll();
         CantDie = false;
     }
 

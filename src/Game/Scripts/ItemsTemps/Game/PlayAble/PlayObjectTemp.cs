@@ -131,7 +131,7 @@ public partial class PlayObjectTemp : Behaviour, IHittable
 
         IntiializeAnim();
         isAlive = true;
-        if (vfx_Trail.Alive()) vfx_Trail.Stop();
+        if (vfx_Trail.Alive()) vfx_Trail.StopAll();
 
         foreach (var hitbox in hitBoxes)
         {
@@ -272,7 +272,7 @@ public partial class PlayObjectTemp : Behaviour, IHittable
     void Attack(int attackId)
     {
         AttackingAnimID = attackId;
-        if (vfx_attackVFX.Alive()) vfx_attackVFX.Play();
+        if (vfx_attackVFX.Alive()) vfx_attackVFX.PlayAll();
         SetAnimationState(CharacterAnimState.Attacking, false);
     }
 
