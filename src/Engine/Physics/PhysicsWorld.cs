@@ -40,6 +40,9 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
     readonly List<IDynamicTreeProxy> _candidates = new();
     readonly List<(RigidBodyShape Shape, Vector3 Offset)> _built = new();
     readonly List<(float Distance, Collider Collider)> _overlaps = new();
+    // Lists reused by adding and removing bodies (nothing there calls back into the game, so one of each serves).
+    readonly List<Collider> _bodyColliders = new();
+    readonly List<Collider> _leavingColliders = new();
     readonly Action<Arbiter> _onBeginCollide;
     readonly DynamicTree.RayCastFilterPre _rayPre;
     readonly DynamicTree.RayCastFilterPost _rayPost;
@@ -138,7 +141,18 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
         ReserveForLevel();
         var rb = FindBody(c.Transform);
         if (rb is not null) AttachToBody(c, rb);
-        else MakeStatic(c);
+        // The object's own body wakes right after it (the object is waking): the collider waits for it
+        // instead of becoming scenery for a moment.
+        else if (BodyAboutToJoin(c.GameObject) is null) MakeStatic(c);
+    }
+
+    static Rigidbody? BodyAboutToJoin(GameObject go)
+    {
+        if (!go.ActiveInHierarchy) return null;
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Rigidbody rb && rb.World is null && rb.Enabled && !rb.EnabledCalled && !rb.Destroyed) return rb;
+        return null;
     }
 
     internal void RemoveCollider(Collider c)
@@ -335,12 +349,14 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
 
         ApplyMotionType(rb);
         ApplyConstraints(rb);
-        foreach (var c in rb.GetComponentsInChildren<Collider>())
+        rb.GameObject.GetComponentsInChildren(_bodyColliders);
+        foreach (var c in _bodyColliders)
         {
             if (c.World != this || c.Body == rb || FindBody(c.Transform) != rb) continue;
             DetachShapes(c);
             AttachToBody(c, rb);
         }
+        _bodyColliders.Clear();
         ApplyMaterial(rb);
         ApplyMass(rb);
         _jointsPending = true;
@@ -408,7 +424,8 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
             rb.StoredVelocity = jb.Velocity.V();
             rb.StoredAngularVelocity = jb.AngularVelocity.V();
         }
-        var colliders = rb.Colliders.ToArray();
+        var colliders = _leavingColliders;
+        colliders.AddRange(rb.Colliders);
         foreach (var c in colliders) DetachShapes(c);
         jb.BeginCollide -= _onBeginCollide;
         J.Remove(jb);
@@ -417,14 +434,17 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
         int i = _bodies.IndexOf(rb);
         _bodies.RemoveAt(i);
         _bodyDepths.RemoveAt(i);
-        // Its colliders stay in the world: with a body further up, or as scenery.
+        // Its colliders stay in the world: with a body further up, or as scenery. One whose object is
+        // going to sleep with the body leaves now, rather than standing as scenery until its own turn.
         foreach (var c in colliders)
         {
             if (c.World != this) continue;
+            if (!c.GameObject.ActiveInHierarchy) { RemoveCollider(c); continue; }
             var other = FindBody(c.Transform);
             if (other is not null) AttachToBody(c, other);
             else MakeStatic(c);
         }
+        colliders.Clear();
     }
 
     internal void ApplyMass(Rigidbody rb)

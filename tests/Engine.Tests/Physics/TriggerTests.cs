@@ -86,6 +86,31 @@ public class TriggerTests : PhysicsFixture
     }
 
     [Fact]
+    public void An_object_that_sleeps_and_wakes_with_its_body_leaves_and_rejoins_once_on_its_body()
+    {
+        var zone = Box("Zone", Vector3.Zero, new Vector3(2, 2, 2), trigger: true);
+        var zoneLog = zone.GameObject.AddComponent<Recorder>();
+        // The collider comes before the body on the object, so it wakes first.
+        var coin = Sphere("Coin", Vector3.Zero, 0.3f);
+        var body = Body(coin, kinematic: true);
+        Steps(2);
+        Assert.Same(body, coin.AttachedRigidbody);
+
+        coin.GameObject.SetActive(false);
+        Assert.False(coin.IsRegistered);
+        Steps(2);
+        coin.GameObject.SetActive(true);
+        Assert.Same(body, coin.AttachedRigidbody);
+        Steps(2);
+        Assert.Equal(new[] { "TriggerEnter:Coin", "TriggerExit:Coin", "TriggerEnter:Coin" }, zoneLog.Calls);
+
+        // A body switched off on an object that stays leaves its collider standing as scenery.
+        body.Enabled = false;
+        Assert.True(coin.IsRegistered);
+        Assert.Null(coin.AttachedRigidbody);
+    }
+
+    [Fact]
     public void Ignored_layers_raise_no_triggers_and_static_scenery_raises_none_against_static_triggers()
     {
         Stagefall.Engine.Physics.Physics.IgnoreLayerCollision(8, 9);
