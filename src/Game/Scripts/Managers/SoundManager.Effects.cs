@@ -16,7 +16,8 @@ public sealed partial class SoundManager
     internal readonly Dictionary<AudioSource, int> sourcePriorities = new();
     internal readonly Dictionary<string, AudioSource> loopingSFX = new();
     internal readonly Dictionary<AudioSource, string> reverseLoopingSFX = new();
-    internal readonly Dictionary<AudioSource, Routine> busyOneShots = new();
+    /// <summary>The one-shots playing on lent sources, each given back when its clip has played out.</summary>
+    internal readonly List<OneShot> busyOneShots = new();
     internal readonly Dictionary<string, float> lastPlayTimes = new();
     // Round-robin positions live apart from the cooldown times, so no id can land on another's key.
     internal readonly Dictionary<string, int> roundRobinPositions = new();
@@ -130,7 +131,17 @@ public sealed partial class SoundManager
         }
         else
         {
-            busyOneShots[source] = StartCoroutine(WaitForSFXEnd(source, category));
+            // The clip lasts its length divided by the pitch it plays at; real time, so slow motion does not stretch it.
+            float length = clip.Length;
+            float duration = length / MathF.Max(MixedVoice.MinPitch, source.Pitch);
+            var rt = Runtime.CurrentOrNull;
+            busyOneShots.Add(new OneShot
+            {
+                Source = source,
+                Category = category,
+                EndsAt = (rt?.Time.UnscaledTime ?? 0) + duration,
+                StartedFrame = rt?.FrameCount ?? 0,
+            });
         }
         if (category == SoundCategory.Voice) activeVoiceCount++;
         UpdateDucking();
@@ -189,7 +200,8 @@ public sealed partial class SoundManager
 
     void StopSource(AudioSource source)
     {
-        if (busyOneShots.Remove(source, out var release)) StopCoroutine(release);
+        for (int i = busyOneShots.Count - 1; i >= 0; i--)
+            if (busyOneShots[i].Source == source) busyOneShots.RemoveAt(i);
         if (reverseLoopingSFX.Remove(source, out var id))
         {
             loopingSFX.Remove(id);
@@ -232,16 +244,31 @@ public sealed partial class SoundManager
         }
     }
 
-    IEnumerator WaitForSFXEnd(AudioSource source, SoundCategory category)
+    /// <summary>A one-shot on a lent source: when it ends, in real time, and the frame it started in (it ends in a later one).</summary>
+    internal struct OneShot
     {
-        // The clip lasts its length divided by the pitch it plays at; real time, so slow motion does not stretch it.
-        float length = source.Clip?.Length ?? 0f;
-        float duration = length / MathF.Max(MixedVoice.MinPitch, source.Pitch);
-        yield return new WaitForSecondsRealtime(duration);
-        if (category == SoundCategory.Voice) activeVoiceCount = Math.Max(0, activeVoiceCount - 1);
-        busyOneShots.Remove(source);
-        ReturnSFXSource(source);
-        UpdateDucking();
+        public AudioSource Source;
+        public SoundCategory Category;
+        public double EndsAt;
+        public long StartedFrame;
+    }
+
+    /// <summary>Gives back the sources whose one-shots have played out, in the order they started.</summary>
+    protected override void LateUpdate()
+    {
+        var rt = Runtime.CurrentOrNull;
+        if (rt is null || busyOneShots.Count == 0) return;
+        double now = rt.Time.UnscaledTime;
+        long frame = rt.FrameCount;
+        for (int i = 0; i < busyOneShots.Count; i++)
+        {
+            var shot = busyOneShots[i];
+            if (frame <= shot.StartedFrame || now < shot.EndsAt) continue;
+            busyOneShots.RemoveAt(i--);
+            if (shot.Category == SoundCategory.Voice) activeVoiceCount = Math.Max(0, activeVoiceCount - 1);
+            ReturnSFXSource(shot.Source);
+            UpdateDucking();
+        }
     }
 
     bool IsVoice(AudioSource source) =>
