@@ -19,6 +19,10 @@ public abstract class Collider : Behaviour
     internal Rigidbody? Body;
     internal RigidBody? StaticBody;
     internal List<ColliderShape> Shapes = new();
+    // The shapes of the collider's last time on a body, with the scale they were made for: a collider that
+    // comes back unchanged (a pooled coin, a ragdoll's bone) takes them again instead of building new ones.
+    internal List<ColliderShape> SpareShapes = new();
+    internal Vector3 SpareScale;
     internal int Id;
     internal int QueryStamp;
     /// <summary>World pose of a static collider, or pose relative to its body, as last placed.</summary>
@@ -92,7 +96,11 @@ public abstract class Collider : Behaviour
     internal abstract void CreateShapes(Vector3 scale, bool onBody, List<(RigidBodyShape Shape, Vector3 Offset)> into);
 
     /// <summary>Size, centre or mesh changed: the world rebuilds the shapes.</summary>
-    protected void ShapeChanged() => World?.OnColliderChanged(this);
+    protected void ShapeChanged()
+    {
+        SpareShapes.Clear();
+        World?.OnColliderChanged(this);
+    }
 
     protected internal override void OnEnable() => PhysicsWorld.For(GameObject)?.AddCollider(this);
 
@@ -104,6 +112,7 @@ public abstract class Collider : Behaviour
         Body = null;
         StaticBody = null;
         Shapes = new List<ColliderShape>();
+        SpareShapes = new List<ColliderShape>();
         Id = 0;
     }
 }

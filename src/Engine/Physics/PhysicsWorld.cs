@@ -43,6 +43,9 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
     // Lists reused by adding and removing bodies (nothing there calls back into the game, so one of each serves).
     readonly List<Collider> _bodyColliders = new();
     readonly List<Collider> _leavingColliders = new();
+    // Bodies that left the world, kept without shapes, asleep, for the next body that joins: a pooled shot
+    // or coin, a ragdoll going limp, debris waking take one instead of the library making a new one.
+    readonly Stack<RigidBody> _spareBodies = new();
     readonly Action<Arbiter> _onBeginCollide;
     readonly DynamicTree.RayCastFilterPre _rayPre;
     readonly DynamicTree.RayCastFilterPost _rayPost;
@@ -225,6 +228,21 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
 
     void BuildShapes(Collider c, RigidBody jb, Vector3 pos, Quaternion rot, bool onBody)
     {
+        if (onBody && c.SpareShapes.Count > 0 && c.SpareScale == c.PlacedScale)
+        {
+            var rm = rot.M();
+            foreach (var cs in c.SpareShapes)
+            {
+                cs.Translation = (pos + Vector3.Transform(cs.LocalOffset.V(), rot)).J();
+                cs.Transformation = rm;
+                jb.AddShape(cs, MassInertiaUpdateMode.Preserve);
+                c.Shapes.Add(cs);
+                _shapes[cs.ShapeId] = cs;
+            }
+            c.SpareShapes.Clear();
+            return;
+        }
+        c.SpareShapes.Clear();
         _built.Clear();
         c.CreateShapes(c.PlacedScale, onBody, _built);
         var m = rot.M();
@@ -241,10 +259,20 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
     void DetachShapes(Collider c)
     {
         var owner = c.Body?.JBody ?? c.StaticBody;
+        bool fromBody = owner is not null && c.StaticBody is null && c.Shapes.Count > 0;
+        if (fromBody)
+        {
+            c.SpareShapes.Clear();
+            c.SpareScale = c.PlacedScale;
+        }
         foreach (var cs in c.Shapes)
         {
             _shapes.Remove(cs.ShapeId);
-            if (owner is not null && c.StaticBody is null) owner.RemoveShape(cs, MassInertiaUpdateMode.Preserve);
+            if (fromBody)
+            {
+                owner!.RemoveShape(cs, MassInertiaUpdateMode.Preserve);
+                c.SpareShapes.Add(cs);
+            }
         }
         c.Shapes.Clear();
         if (c.Body is { } rb)
@@ -328,7 +356,7 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
         rb.World = this;
         rb.Id = ++_nextId;
         var t = rb.Transform;
-        var jb = J.CreateRigidBody();
+        var jb = TakeBody();
         jb.Tag = rb;
         jb.Damping = (0f, 0f);
         jb.Position = t.Position.J();
@@ -428,7 +456,7 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
         colliders.AddRange(rb.Colliders);
         foreach (var c in colliders) DetachShapes(c);
         jb.BeginCollide -= _onBeginCollide;
-        J.Remove(jb);
+        SpareBody(jb);
         rb.JBody = null;
         rb.World = null;
         int i = _bodies.IndexOf(rb);
@@ -445,6 +473,28 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
             else MakeStatic(c);
         }
         colliders.Clear();
+    }
+
+    /// <summary>A body for one joining: a spare one woken, as the library makes a new one (active, no shapes), or a new one.</summary>
+    RigidBody TakeBody()
+    {
+        if (_spareBodies.Count == 0) return J.CreateRigidBody();
+        var jb = _spareBodies.Pop();
+        jb.ClearContactCache();
+        jb.SetActivationState(true);
+        return jb;
+    }
+
+    /// <summary>Keeps a body that left (its shapes already gone) in the world, kinematic, still and asleep, for the next.</summary>
+    void SpareBody(RigidBody jb)
+    {
+        jb.Tag = null;
+        jb.MotionType = MotionType.Kinematic;
+        jb.Velocity = JVector.Zero;
+        jb.AngularVelocity = JVector.Zero;
+        jb.AffectedByGravity = false;
+        jb.SetActivationState(false);
+        _spareBodies.Push(jb);
     }
 
     internal void ApplyMass(Rigidbody rb)

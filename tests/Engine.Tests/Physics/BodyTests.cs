@@ -7,6 +7,43 @@ namespace Stagefall.Engine.Tests.Physics;
 public class BodyTests : PhysicsFixture
 {
     [Fact]
+    public void A_body_that_comes_back_after_another_left_falls_from_rest_on_the_size_it_was_given_while_away()
+    {
+        Floor();
+        var box = Box("Box", new Vector3(0, 3, 0), Vector3.One);
+        var boxBody = Body(box);
+        var ball = Sphere("Ball", new Vector3(6, 3, 0), 0.5f);
+        var ballBody = Body(ball, kinematic: true, gravity: false);
+        Seconds(1.5f);
+        Assert.Equal(0.5f, box.Transform.Position.Y, 1);
+
+        // The box leaves, then a kinematic ball told to move fast; the box comes back bigger and higher up.
+        box.GameObject.SetActive(false);
+        ballBody.Velocity = new Vector3(30, 0, 0);
+        ball.GameObject.SetActive(false);
+        box.Size = new Vector3(2, 2, 2);
+        box.Transform.Position = new Vector3(0, 4, 0);
+        box.GameObject.SetActive(true);
+        Assert.Same(boxBody, box.AttachedRigidbody);
+        Assert.False(boxBody.IsKinematic);
+        Steps(3);
+        Assert.True(boxBody.Velocity.Y < -0.3f, $"not falling: {boxBody.Velocity}"); // gravity on, dynamic, whatever the last body was
+
+        Seconds(2f);
+        Assert.Equal(1f, box.Transform.Position.Y, 1);
+        Assert.Equal(0f, box.Transform.Position.X, 2);
+        Assert.True(boxBody.Velocity.Length() < 0.05f, $"still moving at {boxBody.Velocity}");
+
+        // Back unchanged, the ball is the same trigger-free solid: the box dropped onto it lands on top.
+        ball.Transform.Position = new Vector3(6, 0.5f, 0);
+        ball.GameObject.SetActive(true);
+        var crate = Box("Crate", new Vector3(6, 2, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        Body(crate);
+        Seconds(1.5f);
+        Assert.Equal(1.25f, crate.Transform.Position.Y, 1);
+    }
+
+    [Fact]
     public void A_kinematic_body_stays_put_with_a_velocity_set_and_keeps_it_for_later()
     {
         var rb = Body(Box("Door", new Vector3(0, 3, 0), Vector3.One), kinematic: true);
