@@ -397,7 +397,11 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
     /// </summary>
     void ReserveForLevel() => Reserve(_bodies.Count, _colliders.Count, _triggers.Count);
 
-    /// <summary>Counts every body and collider of the scene's objects, active or not, and makes room for them all at once.</summary>
+    /// <summary>
+    /// Counts every body and collider of the scene's objects, active or not, and makes room for them all at
+    /// once: spare library bodies for the bodies not in the world yet, and the shapes of the colliders on
+    /// them, made now at the scale they stand at.
+    /// </summary>
     internal void ReserveForScene()
     {
         int bodies = 0, colliders = 0, triggers = 0;
@@ -412,10 +416,36 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
                 {
                     colliders++;
                     if (c.IsTrigger) triggers++;
+                    if (c is not MeshCollider && c.World is null && c.Shapes.Count == 0 && c.SpareShapes.Count == 0 && !c.Destroyed && HasBodyAbove(c.Transform))
+                        MakeSpareShapes(c);
                 }
             }
         }
         Reserve(Math.Max(bodies, _bodies.Count), Math.Max(colliders, _colliders.Count), Math.Max(triggers, _triggers.Count));
+        for (int n = bodies - _bodies.Count - _spareBodies.Count; n > 0; n--) SpareBody(J.CreateRigidBody());
+    }
+
+    static bool HasBodyAbove(Transform? t)
+    {
+        for (; t is not null; t = t.Parent)
+        {
+            var list = t.GameObject.Components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Rigidbody rb && !rb.Destroyed) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The shapes a collider waiting out of the world will take on its body, made ahead at its present scale.</summary>
+    void MakeSpareShapes(Collider c)
+    {
+        var scale = c.Transform.LossyScale;
+        _built.Clear();
+        c.CreateShapes(scale, onBody: true, _built);
+        foreach (var (shape, offset) in _built)
+            c.SpareShapes.Add(new ColliderShape(c, shape, offset.J(), offset.J(), JMatrix.Identity));
+        c.SpareScale = scale;
+        _built.Clear();
     }
 
     void Reserve(int bodies, int colliders, int triggers)

@@ -44,6 +44,32 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void Pieces_waiting_inactive_when_the_scene_is_readied_wake_later_as_solid_as_new_ones()
+    {
+        Floor();
+        var held = Obj("Debris", new Vector3(0, 3, 0));
+        held.SetActive(false);
+        var small = Box("Chunk", Vector3.Zero, Vector3.One);
+        small.Transform.SetParent(held.Transform, false);
+        small.Transform.LocalPosition = new Vector3(-2, 0, 0);
+        Body(small);
+        var big = Box("Slab", Vector3.Zero, Vector3.One);
+        big.Transform.SetParent(held.Transform, false);
+        big.Transform.LocalPosition = new Vector3(2, 0, 0);
+        Body(big);
+        Stagefall.Engine.Physics.Physics.ReserveForScene();
+
+        // Made ahead at the scale it stood at; the slab is scaled up before it wakes and must use its new size.
+        big.Transform.LocalScale = new Vector3(2, 2, 2);
+        held.SetActive(true);
+        Seconds(2.5f);
+        Assert.Equal(0.5f, small.Transform.Position.Y, 1);
+        Assert.Equal(-2f, small.Transform.Position.X, 1);
+        Assert.Equal(1f, big.Transform.Position.Y, 1);
+        Assert.Equal(2f, big.Transform.Position.X, 1);
+    }
+
+    [Fact]
     public void A_kinematic_body_stays_put_with_a_velocity_set_and_keeps_it_for_later()
     {
         var rb = Body(Box("Door", new Vector3(0, 3, 0), Vector3.One), kinematic: true);
