@@ -80,6 +80,8 @@ public partial class E_Tech : Behaviour, IHittable, IEnemy
         player = Player.Instance;
         Transform.SetParent(null, true);
         ReadRestingColor();
+        // The hit flash tints the body's own material: made now, not at the first hit of a fight.
+        if (myRenderer.Alive()) _ = myRenderer.Material;
         if (shotPool is null && shotTemp.Alive()) shotPool = new ShotPool(shotTemp, ShotsAhead);
     }
 

@@ -123,6 +123,8 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
 
         Transform.SetParent(null, true);
         if (shotPool is null && rangeShotTemp is not null) shotPool = new ShotPool(rangeShotTemp, ShotsAhead);
+        // The hit flash tints the body's own material: made now, not at the first hit of a fight.
+        if (myRenderer.Alive()) _ = myRenderer!.Material;
 
         capsuleCol = GetComponent<CapsuleCollider>();
         if (capsuleCol is not null)

@@ -130,6 +130,8 @@ public partial class PlayObjectTemp : Behaviour, IHittable
         }
 
         IntiializeAnim();
+        // The hit flash tints the body's own material: made now, not at the first hit the avatar takes.
+        if (myRenderer.Alive()) _ = myRenderer.Material;
         isAlive = true;
         if (vfx_Trail.Alive()) vfx_Trail.StopAll();
 
