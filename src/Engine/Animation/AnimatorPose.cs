@@ -23,6 +23,14 @@ internal sealed class AnimatorPose
     Vector4[] _rot = [];
     float[] _posW = [], _rotW = [], _scaleW = [], _alpha = [], _alphaW = [], _active = [], _activeW = [];
 
+    // The bones and rest poses of the binding before, kept to write the next one into: a rebind (after every
+    // knock-down) reads the old rest poses while it writes the new ones, so it swaps between the two sets.
+    Transform?[] _spareBones = [];
+    Vector3[] _spareRestPos = [], _spareRestScale = [];
+    Quaternion[] _spareRestRot = [];
+    float[] _spareRestAlpha = [];
+    bool[] _spareRestActive = [];
+
     public void Bind(Transform root, ControllerLayout layout)
     {
         int n = layout.Paths.Length;
@@ -33,14 +41,20 @@ internal sealed class AnimatorPose
         var prevRestAlpha = _restAlpha;
         var prevRestActive = _restActive;
 
-        Bones = new Transform?[n];
-        _alphas = new IAlphaAnimatable?[n];
+        Bones = Fresh(_spareBones, n);
+        _restPos = Fresh(_spareRestPos, n); _restScale = Fresh(_spareRestScale, n); _restRot = Fresh(_spareRestRot, n);
+        _restAlpha = Fresh(_spareRestAlpha, n); _restActive = Fresh(_spareRestActive, n);
+        _spareBones = previous.Length == n ? previous : new Transform?[n];
+        _spareRestPos = prevRestPos.Length == n ? prevRestPos : new Vector3[n];
+        _spareRestScale = prevRestScale.Length == n ? prevRestScale : new Vector3[n];
+        _spareRestRot = prevRestRot.Length == n ? prevRestRot : new Quaternion[n];
+        _spareRestAlpha = prevRestAlpha.Length == n ? prevRestAlpha : new float[n];
+        _spareRestActive = prevRestActive.Length == n ? prevRestActive : new bool[n];
+        _alphas = Fresh(_alphas, n);
         _masks = layout.Masks;
-        _restPos = new Vector3[n]; _restScale = new Vector3[n]; _restRot = new Quaternion[n];
-        _restAlpha = new float[n]; _restActive = new bool[n];
-        _pos = new Vector3[n]; _scale = new Vector3[n]; _rot = new Vector4[n];
-        _posW = new float[n]; _rotW = new float[n]; _scaleW = new float[n];
-        _alpha = new float[n]; _alphaW = new float[n]; _active = new float[n]; _activeW = new float[n];
+        _pos = Fresh(_pos, n); _scale = Fresh(_scale, n); _rot = Fresh(_rot, n);
+        _posW = Fresh(_posW, n); _rotW = Fresh(_rotW, n); _scaleW = Fresh(_scaleW, n);
+        _alpha = Fresh(_alpha, n); _alphaW = Fresh(_alphaW, n); _active = Fresh(_active, n); _activeW = Fresh(_activeW, n);
 
         for (int i = 0; i < n; i++)
         {
@@ -61,6 +75,14 @@ internal sealed class AnimatorPose
                 _restAlpha[i] = _alphas[i]?.AnimatedAlpha ?? 1f; _restActive[i] = t.GameObject.ActiveSelf;
             }
         }
+    }
+
+    /// <summary>An array of <paramref name="n"/> zeroed items: this one cleared when it has that length, else a new one.</summary>
+    static T[] Fresh<T>(T[] spare, int n)
+    {
+        if (spare.Length != n) return new T[n];
+        Array.Clear(spare);
+        return spare;
     }
 
     /// <summary>Puts every bound object back to its rest pose.</summary>

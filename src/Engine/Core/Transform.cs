@@ -197,16 +197,21 @@ public sealed class Transform : Component
     /// <summary>A descendant by path of names ("Body/Arm"), direct children first.</summary>
     public Transform? Find(string path)
     {
+        // Walks the path's parts in place (an animator rebinding its bones after every knock-down asks often).
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in t.ChildList)
-                if (c.GameObject.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.GameObject.Name)) { next = c; break; }
             if (next is null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     /// <summary>The first descendant of that name at any depth, breadth first.</summary>

@@ -279,6 +279,17 @@ public class AnimatorTests
         Assert.False(rig.Animator.IsTriggerSet("TakeHit"));
         Assert.Equal(new Vector3(0.5f, 1, 0), rig.Arm.LocalPosition);
         Assert.Equal(0f, rig.ArmAngle, 2);
+
+        // Knocked down again and again, a rebind after each: the arm still comes back to the rest it was built with.
+        for (int fall = 0; fall < 3; fall++)
+        {
+            rig.Animator.Enabled = false;
+            rig.Arm.LocalPosition = new Vector3(-1, 4, 2 + fall);
+            rig.Animator.Enabled = true;
+            rig.Animator.Rebind();
+            rig.Animator.Update(0f);
+            Assert.Equal(new Vector3(0.5f, 1, 0), rig.Arm.LocalPosition);
+        }
         rig.Run(0.1f);
         Assert.True(rig.Animator.IsInState("Idle"));
     }

@@ -185,6 +185,26 @@ public class LifecycleTests
         Assert.Contains(".Awake", string.Join(",", Calls));
     }
 
+    [Theory]
+    [InlineData("Arm", "Arm")]
+    [InlineData("Arm/Hand", "Hand")]
+    [InlineData("Arm/Hand/Tip", "Tip")]
+    [InlineData("Arm/Missing", null)]
+    [InlineData("Arm/", null)]
+    [InlineData("Arm//Hand", null)]
+    [InlineData("Hand", null)]
+    [InlineData("", null)]
+    public void Find_follows_a_path_of_child_names_part_by_part(string path, string? found)
+    {
+        _ = new Runtime();
+        var root = new GameObject("Root");
+        var arm = new GameObject("Arm", root.Transform);
+        new GameObject("Armour", root.Transform);
+        var hand = new GameObject("Hand", arm.Transform);
+        new GameObject("Tip", hand.Transform);
+        Assert.Equal(found, root.Transform.Find(path)?.GameObject.Name);
+    }
+
     [Fact]
     public void Reparenting_keeps_world_pose()
     {
