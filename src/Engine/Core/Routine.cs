@@ -6,7 +6,9 @@ namespace Stagefall.Engine.Core;
 public sealed class Routine
 {
     internal readonly Behaviour Owner;
-    internal readonly Stack<IEnumerator> Stack = new();
+    /// <summary>The iterator running now; those it was yielded from wait under it (kept only once a routine nests one).</summary>
+    internal IEnumerator? Top;
+    Stack<IEnumerator>? _outer;
     internal object? Waiting;
     internal long WaitFrame;
     internal double WaitUntilTime;
@@ -14,8 +16,17 @@ public sealed class Routine
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        Stack.Push(body);
+        Top = body;
     }
+
+    internal void Push(IEnumerator nested)
+    {
+        if (Top is not null) (_outer ??= new Stack<IEnumerator>()).Push(Top);
+        Top = nested;
+    }
+
+    /// <summary>The running iterator ended: the one it was yielded from goes on.</summary>
+    internal void Pop() => Top = _outer is { Count: > 0 } ? _outer.Pop() : null;
 
     /// <summary>True once the routine ran to its end or was stopped.</summary>
     public bool IsDone { get; private set; }
@@ -23,7 +34,8 @@ public sealed class Routine
     internal void Finish()
     {
         IsDone = true;
-        Stack.Clear();
+        Top = null;
+        _outer?.Clear();
         Waiting = null;
     }
 }
@@ -125,9 +137,8 @@ internal sealed class RoutineScheduler(Runtime runtime)
     void Advance(Routine r)
     {
         r.Waiting = null;
-        while (r.Stack.Count > 0 && !r.IsDone)
+        while (r.Top is { } top && !r.IsDone)
         {
-            var top = r.Stack.Peek();
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -137,9 +148,9 @@ internal sealed class RoutineScheduler(Runtime runtime)
                 return;
             }
             if (r.IsDone) return; // stopped from inside
-            if (!moved) { r.Stack.Pop(); continue; }
+            if (!moved) { r.Pop(); continue; }
             var y = top.Current;
-            if (y is IEnumerator nested) { r.Stack.Push(nested); continue; }
+            if (y is IEnumerator nested) { r.Push(nested); continue; }
             r.Waiting = y;
             r.WaitFrame = runtime.FrameCount;
             r.WaitUntilTime = y switch
