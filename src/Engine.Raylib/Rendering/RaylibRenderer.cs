@@ -54,7 +54,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     readonly int _locSkyResolution, _locSkyForward, _locSkyRight, _locSkyUp, _locSkyLens, _locSkyColor, _locSkyHorizon;
 
-    public RaylibRenderer()
+    /// <param name="multisampledWindow">whether the window was asked for several samples a pixel</param>
+    public RaylibRenderer(bool multisampledWindow = true)
     {
         _lit = new WorldProgram(ShaderSources.LitVertex, ShaderSources.Variant(ShaderSources.LitFragment, false, false), "lit");
         _litTextured = new WorldProgram(ShaderSources.LitVertex, ShaderSources.Variant(ShaderSources.LitFragment, true, false), "textured");
@@ -74,7 +75,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         string driver = GlDriver.RendererName();
         _software = GlDriver.IsSoftware(driver);
         if (_software && GlDriver.DisableMultisample())
-            Log.Info($"Renderer: {driver} draws in software; multisampling is off.");
+            Log.Info(multisampledWindow
+                ? $"Renderer: {driver} draws in software; multisampling is off, though the window was made multisampled for a graphics card (each frame pays for clearing and averaging its samples)."
+                : $"Renderer: {driver} draws in software; multisampling is off.");
     }
 
     /// <summary>Meshes now held on the graphics card.</summary>
