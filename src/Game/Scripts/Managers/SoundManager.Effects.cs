@@ -244,15 +244,6 @@ public sealed partial class SoundManager
         }
     }
 
-    /// <summary>A one-shot on a lent source: when it ends, in real time, and the frame it started in (it ends in a later one).</summary>
-    internal struct OneShot
-    {
-        public AudioSource Source;
-        public SoundCategory Category;
-        public double EndsAt;
-        public long StartedFrame;
-    }
-
     /// <summary>Gives back the sources whose one-shots have played out, in the order they started.</summary>
     protected override void LateUpdate()
     {

@@ -12,17 +12,10 @@ namespace Stagefall.Game;
 /// When every shot is out the pool makes another, so a shooter never holds fire; the shots made ahead
 /// are enough that a fight at the shooter's pace never needs one.
 /// </remarks>
-public sealed class ShotPool
+public sealed partial class ShotPool
 {
     /// <summary>How long a blast may play where it went off before its shot is taken home regardless (its old lifetime).</summary>
     public const float BlastLifetime = 5f;
-
-    /// <summary>A shot back in the pool; its blast may still be playing.</summary>
-    struct Spare
-    {
-        public ShotTemp Shot;
-        public float HomeAt;
-    }
 
     readonly ShotTemp template;
     readonly List<Spare> spares;
