@@ -136,8 +136,10 @@ public sealed class DesktopHost : IDisposable
             return false;
         }
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No vsync: the frame rate is the game's own target, as on the phone.
-        Rl.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        // No vsync: the frame rate is the game's own target, as on the phone. A graphics card smooths
+        // edges with four samples a pixel; a software rasteriser gets a window of one.
+        bool multisample = !GpuProbe.ExpectsSoftwareGl();
+        Rl.SetConfigFlags(multisample ? ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow);
         Rl.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Rl.IsWindowReady())
         {
@@ -147,7 +149,7 @@ public sealed class DesktopHost : IDisposable
         // Escape is the game's back key, not raylib's way out.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(270, 400);
-        _renderer = new RaylibRenderer();
+        _renderer = new RaylibRenderer(multisample);
         Log.Info($"Window: {Rl.GetScreenWidth()} x {Rl.GetScreenHeight()}, OpenGL via raylib");
         return true;
     }

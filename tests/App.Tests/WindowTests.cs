@@ -1,3 +1,5 @@
+using Stagefall.Engine.Raylib;
+
 namespace Stagefall.App.Tests;
 
 public class WindowTests
@@ -18,6 +20,10 @@ public class WindowTests
         Assert.Contains("pointer released", result.Output);
         Assert.Contains("Ready: the home screen takes input", result.Output);
         Assert.True(File.Exists(shot), $"no screenshot:\n{result.Output}");
+        // With no graphics device here the window is single-sampled: a software rasteriser would pay
+        // for every sample of a multisampled one in each frame's clear and hand-over.
+        if (GpuProbe.ExpectsSoftwareGl() && result.Output.Contains("draws in software"))
+            Assert.DoesNotContain("made multisampled", result.Output);
         Assert.True(File.Exists(temp["data/stagefall.log"]), "the log is kept in the data folder");
         Assert.True(File.Exists(temp["data/prefs.db"]), "the store is opened in the data folder");
 

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Stagefall.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The two OpenGL 1.1 entry points raylib does not pass on: which driver draws, and switching
-/// multisampled rasterising off. Looked up in the system's GL library; absent, nothing happens.
+/// The OpenGL 1.1 entry points raylib does not pass on: which driver draws, switching multisampled
+/// rasterising off, and flushing. Looked up in the system's GL library; absent, nothing happens.
 /// </summary>
 internal static unsafe class GlDriver
 {
@@ -36,6 +36,13 @@ internal static unsafe class GlDriver
         renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
         || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
         || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Hands everything drawn so far to the driver now (a software rasteriser starts on it while more is sent).</summary>
+    public static void Flush()
+    {
+        var f = (delegate* unmanaged<void>)Export("glFlush");
+        if (f != null) f();
+    }
 
     /// <summary>Rasterises single-sampled from now on in the current context; false when GL could not be reached.</summary>
     public static bool DisableMultisample()

@@ -49,9 +49,13 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     SurfaceState[] _itemState = new SurfaceState[256];
     GpuMesh[] _itemMesh = new GpuMesh[256];
 
+    // A CPU rasteriser: its threads can start on the opaque world while the rest of the frame is sent.
+    readonly bool _software;
+
     readonly int _locSkyResolution, _locSkyForward, _locSkyRight, _locSkyUp, _locSkyLens, _locSkyColor, _locSkyHorizon;
 
-    public RaylibRenderer()
+    /// <param name="multisampledWindow">whether the window was asked for several samples a pixel</param>
+    public RaylibRenderer(bool multisampledWindow = true)
     {
         _lit = new WorldProgram(ShaderSources.LitVertex, ShaderSources.Variant(ShaderSources.LitFragment, false, false), "lit");
         _litTextured = new WorldProgram(ShaderSources.LitVertex, ShaderSources.Variant(ShaderSources.LitFragment, true, false), "textured");
@@ -69,8 +73,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         // The CPU rasteriser pays for every sample (about a third of the frame here) and its window
         // shows no smoother edges for it, so it draws single-sampled; graphics cards keep multisampling.
         string driver = GlDriver.RendererName();
-        if (GlDriver.IsSoftware(driver) && GlDriver.DisableMultisample())
-            Log.Info($"Renderer: {driver} draws in software; multisampling is off.");
+        _software = GlDriver.IsSoftware(driver);
+        if (_software && GlDriver.DisableMultisample())
+            Log.Info(multisampledWindow
+                ? $"Renderer: {driver} draws in software; multisampling is off, though the window was made multisampled for a graphics card (each frame pays for clearing and averaging its samples)."
+                : $"Renderer: {driver} draws in software; multisampling is off.");
     }
 
     /// <summary>Meshes now held on the graphics card.</summary>
@@ -238,6 +245,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         SetFrameUniforms(_plan.Projection * _plan.View);
 
         DrawBatches(0, opaqueEnd, outline: false);
+        // On software GL the calling thread shades the vertices and the driver's threads fill the pixels
+        // only once a frame's commands are flushed; flushing the opaque surfaces here lets them fill while
+        // the outlines, the sky and the rest are still being sent, instead of all of it waiting for the swap.
+        if (_software) GlDriver.Flush();
         if (outlineEnd > opaqueEnd)
         {
             RaylibSpace.CullFrontFacesOfTheWorld();

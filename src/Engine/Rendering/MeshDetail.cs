@@ -7,16 +7,17 @@ namespace Stagefall.Engine.Rendering;
 /// small on screen. A fighter is dozens of them, and most are a few pixels across from the game camera,
 /// where the full-detail mesh spends hundreds of triangles on what the eye cannot tell from a few dozen.
 /// A coarser version is chosen only while its surface stays within <see cref="MaxErrorPixels"/> of the
-/// true shape on screen, so the picture does not change. Other meshes are always drawn as they are.
+/// true shape on screen: half a pixel, less than the full mesh itself is off on a large copy, so the
+/// picture does not change to the eye. Other meshes are always drawn as they are.
 /// </summary>
 public static class MeshDetail
 {
     /// <summary>How far, in pixels, a coarser surface may lie inside the true one.</summary>
-    public const float MaxErrorPixels = 0.25f;
+    public const float MaxErrorPixels = 0.5f;
 
     // Coarsest first: segments around and, for the rounded ends, rings from pole to pole (even).
-    static readonly (int Segments, int Rings)[] RoundSteps = [(6, 4), (8, 6), (12, 8), (16, 12)];
-    static readonly int[] BandSteps = [6, 8, 12, 16];
+    static readonly (int Segments, int Rings)[] RoundSteps = [(6, 4), (8, 6), (12, 8), (16, 12), (20, 14)];
+    static readonly int[] BandSteps = [6, 8, 12, 16, 20];
 
     static readonly float[] RoundLimits = Limits(RoundSteps.Length, static i => Sag(RoundSteps[i].Segments, RoundSteps[i].Rings));
     static readonly float[] BandLimits = Limits(BandSteps.Length, static i => Sag(BandSteps[i], 0));

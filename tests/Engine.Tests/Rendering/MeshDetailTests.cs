@@ -10,7 +10,7 @@ public class MeshDetailTests
     {
         var data = new TheoryData<string, float>();
         foreach (var name in new[] { "Sphere", "Capsule", "Cylinder", "Cone" })
-            foreach (var radius in new[] { 0f, 0.5f, 1.2f, 2f, 3f, 4.5f, 7f, 10f, 15f, 40f })
+            foreach (var radius in new[] { 0f, 0.5f, 1.2f, 2f, 3f, 4.5f, 7f, 10f, 15f, 25f, 40f, 80f })
                 data.Add(name, radius);
         return data;
     }
@@ -57,7 +57,7 @@ public class MeshDetailTests
         // The full mesh is the look itself; a coarser one may only add up to the bound.
         if (!ReferenceEquals(mesh, full))
             Assert.True(errorPixels <= MeshDetail.MaxErrorPixels + 1e-3f, $"{name} at {radiusPixels}px: {mesh.IndexCount / 3} triangles, {errorPixels:F3}px off");
-        if (radiusPixels >= 40f) Assert.Same(full, mesh);
+        if (radiusPixels >= 80f) Assert.Same(full, mesh);
         if (radiusPixels <= 2f) Assert.True(mesh.IndexCount * 2 <= full.IndexCount, $"{name} at {radiusPixels}px keeps {mesh.IndexCount / 3} triangles");
     }
 
