@@ -40,8 +40,8 @@ if (!options.Headless && DisplayProbe.Problem() is { } noDisplay)
     return 2;
 }
 
-// Pictures and level records are made on workers while the store and the window open (the sounds once
-// it is open); a sound asked for before it is ready starts when it is.
+// Pictures and level records are made on workers while the store and the window open (the sounds from
+// when the first scene's build begins); a sound asked for before it is ready starts when it is.
 var startup = new StartupReport();
 if (!options.Headless && !options.TestScene) Stagefall.Game.Content.StartupWork.Begin();
 
