@@ -40,8 +40,8 @@ if (!options.Headless && DisplayProbe.Problem() is { } noDisplay)
     return 2;
 }
 
-// Pictures and level records are made on workers while the store and the window open (the sounds once
-// it is open); a sound asked for before it is ready starts when it is.
+// Pictures and level records are made on workers while the store and the window open (the sounds from
+// when the first scene's build begins); a sound asked for before it is ready starts when it is.
 var startup = new StartupReport();
 if (!options.Headless && !options.TestScene) Stagefall.Game.Content.StartupWork.Begin();
 
@@ -107,18 +107,24 @@ static int RunWindow(Runtime runtime, AppOptions options, StartupReport startup,
         Log.Warning("--screenshot is taken at the end of a --smoke run; without --smoke it is ignored.");
     using (host)
     {
-        // The window comes first: the interface's font and atlas live on the graphics device.
-        if (!host.Open()) return 1;
-        // The sounds are synthesized from here on: begun earlier, their workers slow the window's opening
-        // (the software rasteriser starts its own threads then), and nothing plays before the home screen.
-        if (!options.TestScene) Stagefall.Game.Content.Audio.GameSounds.StartInBackground();
-        beforeScene();
+        // The first scene is built on a worker while the window opens: it needs nothing of the graphics
+        // device (meshes and pictures go to the card when first drawn), and labels laid out before the
+        // interface's font is in are laid out again with it on the first frame.
+        if (!host.Open(() =>
+            {
+                // The scene's templates take their clips from the library: it is made with every clip handed
+                // out at once and the samples synthesized on workers (nothing plays before the home screen).
+                if (!options.TestScene) Stagefall.Game.Content.Audio.GameSounds.StartInBackground();
+                beforeScene();
+                StartupScene.Load(runtime, options);
+            }))
+            return 1;
+        // The font's atlas lives on the graphics device: it goes there now, before the first frame.
         Stagefall.Engine.Raylib.UI.RaylibUiRenderer.Install(host.OverlayPasses, host.OverlayChecks, runtime,
             p => Stagefall.Engine.Rendering.Camera.Main?.WorldToScreenPoint(p),
             Stagefall.Engine.Raylib.UI.RaylibFont.FromRasterised(glyphs.GetAwaiter().GetResult()));
         using var trace = options.TraceAvatarPath is { } tracePath ? AvatarTrace.Open(tracePath) : null;
         if (trace is not null) host.OverlayPasses.Add(trace.WriteFrame);
-        StartupScene.Load(runtime, options);
         if (!host.Run()) return 1;
     }
     return 0;

@@ -29,6 +29,9 @@ internal sealed class StartupReport
         _reported = true;
         double ms = (DateTime.UtcNow - _processStart).TotalMilliseconds;
         Log.Info($"Ready: the home screen takes input {ms:F0} ms after the process started (frame {frames})");
+        // What the just-in-time compiler did until then: far fewer methods when the precompiled code is in use.
+        Log.Info($"Start-up: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled just in time, " +
+                 $"{System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms of compiling on all threads");
     }
 
     static bool HomeScreenTakesInput()

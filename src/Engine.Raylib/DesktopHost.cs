@@ -71,9 +71,65 @@ public sealed class DesktopHost : IDisposable
     public bool IsOpen { get; private set; }
 
     /// <summary>Opens the window and the renderer. False (and a logged error) when no window can be made.</summary>
-    public bool Open()
+    public bool Open() => Open(null);
+
+    /// <summary>
+    /// Opens the window and the renderer while <paramref name="meanwhile"/> runs on a worker thread, and
+    /// returns once both are done. Opening the window is native work on this thread (a software rasteriser
+    /// sets itself up then, which takes a good part of the start), so a first scene built meanwhile costs
+    /// no waiting. The work runs as the runtime's owner, with the runtime's main-thread context, so an
+    /// await inside it resumes in the frame loop; it must not touch the graphics device. The host leaves
+    /// the runtime alone until the work has finished, then takes the runtime back to this thread. The
+    /// work's exception comes out of this call. False (and a logged error) when no window can be made.
+    /// </summary>
+    public bool Open(Action? meanwhile)
     {
-        if (IsOpen) return true;
+        if (IsOpen)
+        {
+            meanwhile?.Invoke();
+            return true;
+        }
+        if (!OpenBeside(Runtime, meanwhile, OpenWindow)) return false;
+        RenderWorld.Of(Runtime)!.Backend = _renderer;
+        IsOpen = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="open"/> on this thread and <paramref name="meanwhile"/> (when given) on a
+    /// worker that owns <paramref name="runtime"/> meanwhile; returns what <paramref name="open"/> said once
+    /// both are done, with the runtime back on this thread. The work is never left running: a failed or
+    /// throwing <paramref name="open"/> waits for it too. The work's exception comes out of this call.
+    /// </summary>
+    internal static bool OpenBeside(Runtime runtime, Action? meanwhile, Func<bool> open)
+    {
+        if (meanwhile is null) return open();
+        var side = Task.Factory.StartNew(() => RunAsOwner(runtime, meanwhile), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        bool opened;
+        try { opened = open(); }
+        finally
+        {
+            // Waited for without throwing here: a failure of the opening itself must come out as it is.
+            side.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+            runtime.MakeCurrent();
+        }
+        side.GetAwaiter().GetResult();
+        return opened;
+    }
+
+    static void RunAsOwner(Runtime runtime, Action work)
+    {
+        var previous = SynchronizationContext.Current;
+        runtime.MakeCurrent();
+        SynchronizationContext.SetSynchronizationContext(runtime.MainContext);
+        try { work(); }
+        finally { SynchronizationContext.SetSynchronizationContext(previous); }
+    }
+
+    // The window and the renderer, and nothing of the runtime: a worker may be building the scene.
+    bool OpenWindow()
+    {
         if (DisplayProbe.Problem() is { } problem)
         {
             Log.Error($"Window: {problem}.");
@@ -94,8 +150,6 @@ public sealed class DesktopHost : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetWindowMinSize(270, 400);
         _renderer = new RaylibRenderer(multisample);
-        RenderWorld.Of(Runtime)!.Backend = _renderer;
-        IsOpen = true;
         Log.Info($"Window: {Rl.GetScreenWidth()} x {Rl.GetScreenHeight()}, OpenGL via raylib");
         return true;
     }

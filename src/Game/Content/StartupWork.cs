@@ -9,7 +9,7 @@ namespace Stagefall.Game.Content;
 /// What the first scene asks for that can be made away from the main thread: started on workers when the
 /// process starts, so it is ready, or nearly, by the time the window is open and the scene is built.
 /// Only pure making goes here (pictures, parsed level records): nothing that creates objects. The sounds
-/// are begun by the window once it is open (see <see cref="GameSounds.StartInBackground"/>).
+/// are begun as the first scene's build begins (see <see cref="GameSounds.StartInBackground"/>).
 /// Whoever asks first for one of these gets the same one, made once, waiting for it if it is not done.
 /// </summary>
 public static class StartupWork

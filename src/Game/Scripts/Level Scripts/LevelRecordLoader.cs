@@ -122,21 +122,26 @@ public static class LevelRecordLoader
         catch (IOException) { return []; }
         Array.Sort(paths, StringComparer.Ordinal);
         var files = new ReadFile[paths.Length];
-        for (int i = 0; i < paths.Length; i++)
-        {
-            string file = Path.GetFileName(paths[i]);
-            string text;
-            try { text = File.ReadAllText(paths[i]); }
-            catch (IOException e)
-            {
-                files[i] = new ReadFile(file, null, e.Message, null);
-                continue;
-            }
-            files[i] = JsonRecord.TryFromJson(text, out LevelData record, out string? error)
-                ? new ReadFile(file, record, null, null)
-                : new ReadFile(file, null, null, error);
-        }
+        if (paths.Length == 0) return files;
+        // The first file alone (it pays for the parser's warm-up), the others on a few workers side by side,
+        // few enough to leave the window's opening the cores it needs; the list keeps the files' name order.
+        files[0] = Read(paths[0]);
+        Parallel.For(1, paths.Length, new ParallelOptions { MaxDegreeOfParallelism = ParallelReaders }, i => files[i] = Read(paths[i]));
         return files;
+    }
+
+    // How many record files are parsed at once after the first.
+    const int ParallelReaders = 4;
+
+    static ReadFile Read(string path)
+    {
+        string file = Path.GetFileName(path);
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (IOException e) { return new ReadFile(file, null, e.Message, null); }
+        return JsonRecord.TryFromJson(text, out LevelData record, out string? error)
+            ? new ReadFile(file, record, null, null)
+            : new ReadFile(file, null, null, error);
     }
 
     /// <summary>
