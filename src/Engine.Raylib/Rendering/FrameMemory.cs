@@ -10,10 +10,11 @@ internal sealed class FrameMemory
 {
     FramePlan _plan;
     bool _any;
-    float[] _instances = [];
-    long[] _batches = [];
-    Vector3[] _positions = [];
-    Stagefall.Engine.Core.Color[] _colors = [];
+    // Sized like the frame's own buffers, so remembering a bigger frame than any before grows nothing.
+    float[] _instances = new float[InstanceBuffer.FloatsPerInstance * InstanceBuffer.ExpectedInstances];
+    long[] _batches = new long[3 * 512];
+    Vector3[] _positions = new Vector3[Stagefall.Engine.Rendering.EffectGeometry.InitialVertices];
+    Stagefall.Engine.Core.Color[] _colors = new Stagefall.Engine.Core.Color[Stagefall.Engine.Rendering.EffectGeometry.InitialVertices];
     int _instanceCount, _batchCount, _vertexCount;
 
     /// <summary>Forgets the last frame: the next comparison reads as changed.</summary>

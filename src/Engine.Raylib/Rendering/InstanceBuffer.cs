@@ -14,7 +14,10 @@ internal sealed unsafe class InstanceBuffer : IDisposable
     public const int FloatsPerInstance = ShaderSources.InstanceSlots * 4;
     const int Stride = FloatsPerInstance * sizeof(float);
 
-    float[] _data = new float[FloatsPerInstance * 256];
+    /// <summary>Copies held from the start: a crowded fight's surfaces and outlines, so a bigger fight than any before grows nothing.</summary>
+    public const int ExpectedInstances = 4096;
+
+    float[] _data = new float[FloatsPerInstance * ExpectedInstances];
     uint _buffer;
     int _bufferBytes;
 

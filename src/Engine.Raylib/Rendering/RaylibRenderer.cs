@@ -29,25 +29,27 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     readonly GpuMeshCache _meshes = new();
     readonly GpuTextureCache _textures = new();
     readonly InstanceBuffer _instances = new();
-    readonly List<DrawItem> _opaque = new();
-    readonly List<DrawItem> _transparent = new();
-    readonly List<Stagefall.Engine.Rendering.Renderer> _effects = new();
+    // Sized for a crowded fight from the start, so a bigger fight than any before makes no new buffers.
+    const int ExpectedItems = 2048;
+    readonly List<DrawItem> _opaque = new(ExpectedItems);
+    readonly List<DrawItem> _transparent = new(256);
+    readonly List<Stagefall.Engine.Rendering.Renderer> _effects = new(256);
     readonly List<Camera> _cameras = new();
     readonly EffectGeometry _geometry = new();
 
     // Per-material draw state, dropped with the material.
     readonly ConditionalWeakTable<EngineMaterial, SurfaceState> _states = new();
-    readonly Dictionary<(Stagefall.Engine.Rendering.Texture2D?, Vector4, Vector4, float, float, int), int> _keys = new();
+    readonly Dictionary<(Stagefall.Engine.Rendering.Texture2D?, Vector4, Vector4, float, float, int), int> _keys = new(MaxKeys);
     readonly Func<SurfaceState, int> _keyOf;
     int _keyGeneration;
     float _pixelsPerUnit;
 
     // This camera's batches: opaque, then outlines, then transparent, each a range of _batches.
-    readonly List<DrawBatch> _batches = new();
-    readonly Dictionary<long, int> _batchOf = new();
-    int[] _itemBatch = new int[256];
-    SurfaceState[] _itemState = new SurfaceState[256];
-    GpuMesh[] _itemMesh = new GpuMesh[256];
+    readonly List<DrawBatch> _batches = new(512);
+    readonly Dictionary<long, int> _batchOf = new(512);
+    int[] _itemBatch = new int[ExpectedItems];
+    SurfaceState[] _itemState = new SurfaceState[ExpectedItems];
+    GpuMesh[] _itemMesh = new GpuMesh[ExpectedItems];
 
     // A CPU rasteriser: its threads can start on the opaque world while the rest of the frame is sent.
     readonly bool _software;
@@ -70,6 +72,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _locSkyColor = Rl.GetShaderLocation(_sky, "skyColor");
         _locSkyHorizon = Rl.GetShaderLocation(_sky, "horizonColor");
         _keyOf = KeyOf;
+        // The round parts' coarser meshes go to the card now, not at the first fight that shows one.
+        foreach (var level in MeshDetail.AllLevels()) _meshes.Get(level);
         // The CPU rasteriser pays for every sample (about a third of the frame here) and its window
         // shows no smoother edges for it, so it draws single-sampled; graphics cards keep multisampling.
         string driver = GlDriver.RendererName();
@@ -106,7 +110,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     FramePlan _plan;
     bool _planned, _planEmpty;
     readonly FrameMemory _lastDrawn = new();
-    long[] _batchKeys = new long[256];
+    long[] _batchKeys = new long[3 * 512];
     int _batchKeyCount;
 
     /// <summary>Pixels of the picture being drawn (the window, or the host's view between bars); 0 reads the window.</summary>
@@ -117,7 +121,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public void Render(RenderWorld world)
     {
         _cameras.Clear();
-        foreach (var c in world.Cameras) if (c.IsActiveAndEnabled) _cameras.Add(c);
+        var cameras = world.Cameras;
+        for (int i = 0; i < cameras.Count; i++) if (cameras[i].IsActiveAndEnabled) _cameras.Add(cameras[i]);
         LastBatchCount = 0;
         LastDrawCalls = 0;
         LastTriangleCount = 0;
@@ -298,12 +303,14 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         return s;
     }
 
+    const int MaxKeys = 4096;
+
     int KeyOf(SurfaceState s)
     {
         var uniforms = s.Uniforms;
         if (_keys.TryGetValue(uniforms, out int key)) return key;
         // Keys of materials long gone pile up in a long session; start the numbering again now and then.
-        if (_keys.Count >= 4096)
+        if (_keys.Count >= MaxKeys)
         {
             _keys.Clear();
             _keyGeneration++;

@@ -9,8 +9,11 @@ namespace Stagefall.Engine.Rendering;
 /// </summary>
 public sealed class EffectGeometry
 {
-    Vector3[] _positions = new Vector3[1024];
-    Color[] _colors = new Color[1024];
+    /// <summary>Room for a big blast's particles and every trail at once; more doubles the buffers.</summary>
+    public const int InitialVertices = 16384;
+
+    Vector3[] _positions = new Vector3[InitialVertices];
+    Color[] _colors = new Color[InitialVertices];
 
     /// <summary>The viewer, so strips and sprites can turn to face it.</summary>
     public Vector3 CameraPosition;

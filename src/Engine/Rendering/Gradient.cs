@@ -18,6 +18,13 @@ public sealed class Gradient
         AlphaKeys = alphaKeys;
     }
 
+    /// <summary>Every alpha key takes <paramref name="alpha"/> in place (a fade), the key times and colours staying as they are.</summary>
+    public void SetAllAlpha(float alpha)
+    {
+        var keys = _alphaKeys;
+        for (int i = 0; i < keys.Length; i++) keys[i] = keys[i] with { Alpha = alpha };
+    }
+
     /// <summary>A two-key gradient from one colour (and its alpha) to another.</summary>
     public static Gradient Between(Color from, Color to)
     {

@@ -27,6 +27,17 @@ public static class MeshDetail
     static readonly Lazy<Mesh[]> Cylinders = new(() => Levels(BandSteps.Length, static i => MeshPrimitives.Cylinder(BandSteps[i])));
     static readonly Lazy<Mesh[]> Cones = new(() => Levels(BandSteps.Length, static i => MeshPrimitives.Cone(BandSteps[i])));
 
+    /// <summary>Every coarser version and the full meshes they stand in for, made now (a renderer readies them before play).</summary>
+    public static IEnumerable<Mesh> AllLevels()
+    {
+        foreach (var set in new[] { Spheres.Value, Capsules.Value, Cylinders.Value, Cones.Value })
+            foreach (var level in set) yield return level;
+        yield return Mesh.Sphere();
+        yield return Mesh.Capsule();
+        yield return Mesh.Cylinder();
+        yield return Mesh.Cone();
+    }
+
     /// <summary>
     /// The mesh to draw for one copy: a coarser version of a shared round primitive when it looks the
     /// same at this size on screen, else the mesh itself. <paramref name="depth"/> is the distance of

@@ -109,6 +109,8 @@ public class ParticleSystem : Renderer
         int size = Math.Max(1, MaxParticles);
         if (_particles.Length != size) Array.Resize(ref _particles, size);
         _count = Math.Min(_count, size);
+        // Made with the buffer, so a system readied before play draws its first particle without a new object.
+        _random ??= RandomSeed != 0 ? new Random(RandomSeed) : new Random(Random.Shared.Next());
     }
 
     protected internal override void Update() => Simulate(Time.DeltaTime);
@@ -162,7 +164,7 @@ public class ParticleSystem : Renderer
 
     void Spawn()
     {
-        var rnd = _random ??= RandomSeed != 0 ? new Random(RandomSeed) : new Random(Random.Shared.Next());
+        var rnd = _random!;
         float R(float a, float b) => a + (float)rnd.NextDouble() * (b - a);
         Vector3 dir, offset;
         if (Shape == ParticleShape.Sphere)

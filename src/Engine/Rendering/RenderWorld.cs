@@ -12,8 +12,9 @@ public sealed class RenderWorld : IRuntimeSystem, ISceneAware
 {
     readonly List<Camera> _cameras = new();
     readonly List<Light> _lights = new();
-    readonly List<Renderer> _renderers = new();
-    readonly Dictionary<Renderer, int> _sequence = new(ReferenceEqualityComparer.Instance);
+    // A level's worth of renderers from the start: one coming in mid-fight makes no bigger buffers.
+    readonly List<Renderer> _renderers = new(4096);
+    readonly Dictionary<Renderer, int> _sequence = new(4096, ReferenceEqualityComparer.Instance);
     int _nextSequence;
 
     public RenderEnvironment Environment { get; } = new();

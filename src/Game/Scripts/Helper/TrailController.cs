@@ -81,10 +81,6 @@ public class TrailController : Behaviour
     void SetAlpha(float alpha)
     {
         if (!trail.Alive()) return;
-        var gradient = trail.ColorGradient;
-        var alphaKeys = gradient.AlphaKeys;
-        for (int i = 0; i < alphaKeys.Length; i++) alphaKeys[i] = alphaKeys[i] with { Alpha = alpha };
-        gradient.SetKeys(gradient.ColorKeys, alphaKeys);
-        trail.ColorGradient = gradient;
+        trail.ColorGradient.SetAllAlpha(alpha);
     }
 }
