@@ -27,7 +27,11 @@ public sealed class AudioSource : Behaviour
         {
             if (ReferenceEquals(_clip, value)) return;
             _clip = value;
-            ReleaseVoice();
+            // A source handed clip after clip (the sound manager's pool) keeps its one voice: stopped while
+            // it has no clip, turned to the next clip it is given.
+            if (_voice == null || _voice.IsReleased) ReleaseVoice();
+            else if (value != null) _voice.Retarget(value);
+            else _voice.Stop();
         }
     }
 
@@ -115,17 +119,27 @@ public sealed class AudioSource : Behaviour
         if (oneShot == null || Destroyed || !GameObject.ActiveInHierarchy) return;
         var system = System();
         if (system == null) return;
-        for (int i = _oneShots.Count - 1; i >= 0; i--)
-            if (!_oneShots[i].IsPlaying && !_oneShots[i].IsPaused)
+        // A one-shot that has finished plays the next one: as many voices as ever sounded at once, no more.
+        MixedVoice? voice = null;
+        for (int i = 0; i < _oneShots.Count; i++)
+            if (!_oneShots[i].IsPlaying && !_oneShots[i].IsPaused && !_oneShots[i].IsReleased)
             {
-                _oneShots[i].Release();
-                _oneShots.RemoveAt(i);
+                voice = _oneShots[i];
+                break;
             }
-        var voice = system.CreateVoice(oneShot, _group);
+        if (voice != null)
+        {
+            voice.Retarget(oneShot);
+            voice.Group = _group;
+        }
+        else
+        {
+            voice = system.CreateVoice(oneShot, _group);
+            _oneShots.Add(voice);
+        }
         voice.Volume = _volume * Math.Clamp(volumeScale, 0f, 1f);
         voice.Pitch = _pitch;
         voice.Play();
-        _oneShots.Add(voice);
     }
 
     protected internal override void OnEnable()
@@ -152,7 +166,12 @@ public sealed class AudioSource : Behaviour
 
     MixedVoice? Voice()
     {
-        if (_voice != null && !_voice.IsReleased) return _voice;
+        if (_voice != null && !_voice.IsReleased && ReferenceEquals(_voice.Clip, _clip)) return _voice;
+        if (_voice != null && !_voice.IsReleased && _clip != null)
+        {
+            _voice.Retarget(_clip);
+            return _voice;
+        }
         var system = System();
         if (system == null || _clip == null) return null;
         _voice = system.CreateVoice(_clip, _group);

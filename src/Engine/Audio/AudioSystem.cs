@@ -9,6 +9,10 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
     readonly List<AudioMixer> _watched = new();
     // Voices of clips whose samples are still being made, bound to the device once they are.
     readonly List<DeferredVoice> _waiting = new();
+    // Device voices given back, a few for each short clip, for the next voice of the same clip: a sound
+    // effect played again and again then makes nothing new.
+    readonly Dictionary<AudioClip, List<IAudioVoice>> _spare = new(ReferenceEqualityComparer.Instance);
+    const int SpareVoicesPerClip = 8;
     Runtime? _runtime;
     bool _disposed;
 
@@ -66,17 +70,49 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
         ArgumentNullException.ThrowIfNull(clip);
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (group != null) Watch(group.Mixer);
-        IAudioVoice inner;
-        if (clip.IsReady) inner = Backend.CreateVoice(clip);
-        else
-        {
-            var deferred = new DeferredVoice(Backend, clip);
-            _waiting.Add(deferred);
-            inner = deferred;
-        }
-        var voice = new MixedVoice(this, inner, group);
+        var voice = new MixedVoice(this, DeviceVoice(clip), group);
         _voices.Add(voice);
         return voice;
+    }
+
+    /// <summary>A stopped device voice for the clip: a spare one given back earlier, else a new one (a waiting one while the clip is being made).</summary>
+    internal IAudioVoice DeviceVoice(AudioClip clip)
+    {
+        if (clip.IsReady)
+        {
+            if (_spare.TryGetValue(clip, out var spare) && spare.Count > 0)
+            {
+                var reused = spare[^1];
+                spare.RemoveAt(spare.Count - 1);
+                return reused;
+            }
+            return Backend.CreateVoice(clip);
+        }
+        var deferred = new DeferredVoice(Backend, clip);
+        _waiting.Add(deferred);
+        return deferred;
+    }
+
+    /// <summary>Takes a device voice back, stopped: kept for its clip's next voice (short, ready clips), else released.</summary>
+    internal void GiveBack(IAudioVoice voice)
+    {
+        var clip = voice.Clip;
+        if (_disposed || voice is DeferredVoice || clip.Streamed || !clip.IsReady)
+        {
+            voice.Release();
+            return;
+        }
+        if (!_spare.TryGetValue(clip, out var spare)) _spare[clip] = spare = new List<IAudioVoice>(SpareVoicesPerClip);
+        if (spare.Count >= SpareVoicesPerClip)
+        {
+            voice.Release();
+            return;
+        }
+        voice.Stop();
+        voice.Loop = false;
+        voice.Pitch = 1f;
+        voice.Gain = 0f;
+        spare.Add(voice);
     }
 
     /// <summary>Advances the device by the real time of the frame.</summary>
@@ -100,6 +136,9 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
     {
         if (_disposed) return;
         for (int i = _voices.Count - 1; i >= 0; i--) _voices[i].Release();
+        foreach (var spare in _spare.Values)
+            foreach (var v in spare) v.Release();
+        _spare.Clear();
         _waiting.Clear();
         foreach (var m in _watched) m.Changed -= OnMixerChanged;
         _watched.Clear();

@@ -7,7 +7,7 @@ public sealed class MixedVoice
     public const float MinPitch = 0.01f;
 
     readonly AudioSystem _system;
-    readonly IAudioVoice _voice;
+    IAudioVoice _voice;
     AudioMixerGroup? _group;
     float _volume = 1f;
     float _pitch = 1f;
@@ -91,7 +91,27 @@ public sealed class MixedVoice
         if (_released) return;
         _released = true;
         _system.Forget(this);
-        _voice.Release();
+        _system.GiveBack(_voice);
+    }
+
+    /// <summary>
+    /// The voice plays another clip from now on, stopped until the next Play, with its own volume, pitch and
+    /// group kept: what a new voice for that clip would be, without making one. Nothing once released.
+    /// </summary>
+    public void Retarget(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (_released) return;
+        if (ReferenceEquals(clip, _voice.Clip))
+        {
+            _voice.Stop();
+            return;
+        }
+        var old = _voice;
+        _voice = _system.DeviceVoice(clip);
+        _system.GiveBack(old);
+        _voice.Pitch = MathF.Max(MinPitch, float.IsNaN(_pitch) ? 1f : _pitch);
+        ApplyGain();
     }
 
     internal void ApplyGain()

@@ -113,4 +113,31 @@ public class AudioSourceTests
         source.PlayOneShot(Clip("blip", 1f));
         Assert.False(source.IsPlaying);
     }
+
+    [Fact]
+    public void A_source_handed_clip_after_clip_and_one_shots_plays_each_as_asked_on_voices_made_once()
+    {
+        var (rt, backend, _, source) = World();
+        var clips = new[] { Clip("step", 0.1f), Clip("swing", 0.1f), Clip("coin", 0.1f) };
+        var blips = new[] { Clip("hit", 0.1f), Clip("blip", 0.1f) };
+        for (int round = 0; round < 20; round++)
+        {
+            var clip = clips[round % clips.Length];
+            source.Clip = clip;
+            source.Pitch = round % 2 == 0 ? 1f : 1.5f;
+            source.Play();
+            source.PlayOneShot(blips[round % blips.Length], 0.5f);
+            source.PlayOneShot(blips[(round + 1) % blips.Length], 0.5f);
+            Assert.Equal(new[] { clip.Name, blips[round % blips.Length].Name, blips[(round + 1) % blips.Length].Name }.Order(), backend.PlayingClips().Order());
+            Assert.True(source.IsPlaying);
+            Run(rt, 0.2f);
+            Assert.Empty(backend.PlayingClips());
+        }
+        foreach (var c in clips) Assert.Equal(20 / 3 + (c.Name == "step" || c.Name == "swing" ? 1 : 0), backend.PlaysOf(c.Name));
+        Assert.Equal(20, backend.PlaysOf("hit"));
+        Assert.Equal(20, backend.PlaysOf("blip"));
+        // After the first round of each clip, the voices given back play again: nothing new is made.
+        int made = backend.Events.Count(e => e.Kind == AudioVoiceEventKind.Create);
+        Assert.True(made <= clips.Length + 2 * blips.Length, $"{made} device voices made for 100 plays");
+    }
 }
