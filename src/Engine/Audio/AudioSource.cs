@@ -166,12 +166,8 @@ public sealed class AudioSource : Behaviour
 
     MixedVoice? Voice()
     {
-        if (_voice != null && !_voice.IsReleased && ReferenceEquals(_voice.Clip, _clip)) return _voice;
-        if (_voice != null && !_voice.IsReleased && _clip != null)
-        {
-            _voice.Retarget(_clip);
-            return _voice;
-        }
+        // The clip's setter keeps a live voice on the source's clip; one without a clip returns nothing below.
+        if (_voice != null && !_voice.IsReleased && _clip != null) return _voice;
         var system = System();
         if (system == null || _clip == null) return null;
         _voice = system.CreateVoice(_clip, _group);
