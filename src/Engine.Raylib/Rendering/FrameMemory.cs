@@ -12,7 +12,7 @@ internal sealed class FrameMemory
     bool _any;
     // Sized like the frame's own buffers, so remembering a bigger frame than any before grows nothing.
     float[] _instances = new float[InstanceBuffer.FloatsPerInstance * InstanceBuffer.ExpectedInstances];
-    long[] _batches = new long[3 * 512];
+    long[] _batches = new long[RaylibRenderer.BatchKeyLongs * RaylibRenderer.ExpectedBatches];
     Vector3[] _positions = new Vector3[Stagefall.Engine.Rendering.EffectGeometry.InitialVertices];
     Stagefall.Engine.Core.Color[] _colors = new Stagefall.Engine.Core.Color[Stagefall.Engine.Rendering.EffectGeometry.InitialVertices];
     int _instanceCount, _batchCount, _vertexCount;

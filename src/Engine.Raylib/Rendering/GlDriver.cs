@@ -40,9 +40,11 @@ internal static unsafe class GlDriver
     /// <summary>Hands everything drawn so far to the driver now (a software rasteriser starts on it while more is sent).</summary>
     public static void Flush()
     {
-        var f = (delegate* unmanaged<void>)Export("glFlush");
-        if (f != null) f();
+        if (FlushEntry != null) FlushEntry();
     }
+
+    // Looked up once: the flush runs every frame.
+    static readonly delegate* unmanaged<void> FlushEntry = (delegate* unmanaged<void>)Export("glFlush");
 
     /// <summary>Rasterises single-sampled from now on in the current context; false when GL could not be reached.</summary>
     public static bool DisableMultisample()

@@ -45,8 +45,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     float _pixelsPerUnit;
 
     // This camera's batches: opaque, then outlines, then transparent, each a range of _batches.
-    readonly List<DrawBatch> _batches = new(512);
-    readonly Dictionary<long, int> _batchOf = new(512);
+    /// <summary>Batches a crowded frame holds, made room for from the start.</summary>
+    internal const int ExpectedBatches = 512;
+
+    readonly List<DrawBatch> _batches = new(ExpectedBatches);
+    readonly Dictionary<long, int> _batchOf = new(ExpectedBatches);
     int[] _itemBatch = new int[ExpectedItems];
     SurfaceState[] _itemState = new SurfaceState[ExpectedItems];
     GpuMesh[] _itemMesh = new GpuMesh[ExpectedItems];
@@ -110,7 +113,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     FramePlan _plan;
     bool _planned, _planEmpty;
     readonly FrameMemory _lastDrawn = new();
-    long[] _batchKeys = new long[3 * 512];
+    long[] _batchKeys = new long[BatchKeyLongs * ExpectedBatches];
     int _batchKeyCount;
 
     /// <summary>Pixels of the picture being drawn (the window, or the host's view between bars); 0 reads the window.</summary>
@@ -208,21 +211,24 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     (int OpaqueEnd, int OutlineEnd) _batchEnds;
 
+    /// <summary>Numbers kept of each batch to tell an unchanged frame: its mesh and uniforms, its range, its texture.</summary>
+    internal const int BatchKeyLongs = 3;
+
     // Everything a batch draws with besides its copies: the mesh, the uniforms, the texture and its picture, the range.
     bool PlanChanged()
     {
         int n = _batches.Count;
-        if (_batchKeys.Length < n * 3) _batchKeys = new long[Math.Max(n * 3, _batchKeys.Length * 2)];
+        if (_batchKeys.Length < n * BatchKeyLongs) _batchKeys = new long[Math.Max(n * BatchKeyLongs, _batchKeys.Length * 2)];
         var batches = CollectionsMarshal.AsSpan(_batches);
         for (int i = 0; i < n; i++)
         {
             ref var b = ref batches[i];
             var texture = b.State.Texture;
-            _batchKeys[3 * i] = ((long)b.Mesh.VertexArray << 32) | (uint)b.State.Key;
-            _batchKeys[3 * i + 1] = ((long)b.First << 32) | (uint)b.Count;
-            _batchKeys[3 * i + 2] = texture is null ? -1 : ((long)RuntimeHelpers.GetHashCode(texture) << 32) | (uint)texture.Version;
+            _batchKeys[BatchKeyLongs * i] = ((long)b.Mesh.VertexArray << 32) | (uint)b.State.Key;
+            _batchKeys[BatchKeyLongs * i + 1] = ((long)b.First << 32) | (uint)b.Count;
+            _batchKeys[BatchKeyLongs * i + 2] = texture is null ? -1 : ((long)RuntimeHelpers.GetHashCode(texture) << 32) | (uint)texture.Version;
         }
-        _batchKeyCount = n * 3;
+        _batchKeyCount = n * BatchKeyLongs;
         return _lastDrawn.Changed(_plan, _instances.Written, _batchKeys.AsSpan(0, _batchKeyCount), _geometry.Positions, _geometry.Colors);
     }
 
