@@ -171,18 +171,9 @@ public sealed class Runtime
         static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
 
     /// <summary>Calls <paramref name="visit"/> for every behaviour in execution order, as the set stood when the walk began.</summary>
-    void Walk(Action<Behaviour> visit)
-    {
-        var sorted = Sorted();
-        int count = _sortedCount;
-        _walks++;
-        try
-        {
-            for (int i = 0; i < count; i++) visit(sorted[i]);
-        }
-        finally { _walks--; }
-    }
+    void Walk(Action<Behaviour> visit) => Walk(visit, static (v, b) => v(b));
 
+    /// <summary>The same walk with a state handed to each visit, so the visit needs to capture nothing.</summary>
     void Walk<TState>(TState state, Action<TState, Behaviour> visit)
     {
         var sorted = Sorted();
@@ -292,20 +283,12 @@ public sealed class Runtime
     void WakeTree(GameObject go)
     {
         if (!go.ActiveSelf || go.Destroyed) return;
-        var components = _componentCopies.Copy(go.ComponentList);
-        try
-        {
-            foreach (var c in components)
+        using (var components = _componentCopies.Copy(go.ComponentList))
+            foreach (var c in components.Items)
                 if (c is Behaviour b) WakeBehaviour(b);
-        }
-        finally { _componentCopies.Give(components); }
-        var children = _childCopies.Copy(go.Transform.ChildList);
-        try
-        {
-            foreach (var child in children)
-                if (go.ActiveInHierarchy) WakeTree(child.GameObject);
-        }
-        finally { _childCopies.Give(children); }
+        using var children = _childCopies.Copy(go.Transform.ChildList);
+        foreach (var child in children.Items)
+            if (go.ActiveInHierarchy) WakeTree(child.GameObject);
     }
 
     void WakeBehaviour(Behaviour b)
@@ -321,24 +304,16 @@ public sealed class Runtime
 
     void SleepTree(GameObject go)
     {
-        var components = _componentCopies.Copy(go.ComponentList);
-        try
-        {
-            foreach (var c in components)
+        using (var components = _componentCopies.Copy(go.ComponentList))
+            foreach (var c in components.Items)
                 if (c is Behaviour b)
                 {
                     if (b.EnabledCalled) CallDisable(b);
                     Routines.StopAllOf(b);
                 }
-        }
-        finally { _componentCopies.Give(components); }
-        var children = _childCopies.Copy(go.Transform.ChildList);
-        try
-        {
-            foreach (var child in children)
-                if (child.GameObject.ActiveSelf) SleepTree(child.GameObject);
-        }
-        finally { _childCopies.Give(children); }
+        using var children = _childCopies.Copy(go.Transform.ChildList);
+        foreach (var child in children.Items)
+            if (child.GameObject.ActiveSelf) SleepTree(child.GameObject);
     }
 
     internal void CallEnable(Behaviour b)
@@ -398,17 +373,13 @@ public sealed class Runtime
     {
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyCopies.Copy(_destroyQueue);
+            using var batch = _destroyCopies.Copy(_destroyQueue);
             _destroyQueue.Clear();
-            try
+            foreach (var target in batch.Items)
             {
-                foreach (var target in batch)
-                {
-                    if (target is GameObject go) FinishDestroy(go, detach: true);
-                    else if (target is Component c) FinishDestroy(c);
-                }
+                if (target is GameObject go) FinishDestroy(go, detach: true);
+                else if (target is Component c) FinishDestroy(c);
             }
-            finally { _destroyCopies.Give(batch); }
         }
     }
 
@@ -430,19 +401,11 @@ public sealed class Runtime
 
     void FinishDestroy(GameObject go, bool detach)
     {
-        var components = _componentCopies.Copy(go.ComponentList);
-        try
-        {
-            foreach (var c in components)
+        using (var components = _componentCopies.Copy(go.ComponentList))
+            foreach (var c in components.Items)
                 if (c is Behaviour b && (b.Awoken || _behaviours.Contains(b))) TearDown(b);
-        }
-        finally { _componentCopies.Give(components); }
-        var children = _childCopies.Copy(go.Transform.ChildList);
-        try
-        {
-            foreach (var child in children) FinishDestroy(child.GameObject, detach: false);
-        }
-        finally { _childCopies.Give(children); }
+        using (var children = _childCopies.Copy(go.Transform.ChildList))
+            foreach (var child in children.Items) FinishDestroy(child.GameObject, detach: false);
         for (int si = 0; si < _systems.Count; si++) _systems[si].OnObjectDestroyed(go);
         if (detach && go.Transform.ParentInternal is { } parent)
         {
