@@ -228,16 +228,13 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
 
     void BuildShapes(Collider c, RigidBody jb, Vector3 pos, Quaternion rot, bool onBody)
     {
+        var m = rot.M();
         if (onBody && c.SpareShapes.Count > 0 && c.SpareScale == c.PlacedScale)
         {
-            var rm = rot.M();
             foreach (var cs in c.SpareShapes)
             {
-                cs.Translation = (pos + Vector3.Transform(cs.LocalOffset.V(), rot)).J();
-                cs.Transformation = rm;
-                jb.AddShape(cs, MassInertiaUpdateMode.Preserve);
-                c.Shapes.Add(cs);
-                _shapes[cs.ShapeId] = cs;
+                Place(cs, pos, rot, m);
+                AddShape(c, jb, cs);
             }
             c.SpareShapes.Clear();
             return;
@@ -245,15 +242,23 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
         c.SpareShapes.Clear();
         _built.Clear();
         c.CreateShapes(c.PlacedScale, onBody, _built);
-        var m = rot.M();
         foreach (var (shape, offset) in _built)
-        {
-            var cs = new ColliderShape(c, shape, offset.J(), (pos + Vector3.Transform(offset, rot)).J(), m);
-            jb.AddShape(cs, MassInertiaUpdateMode.Preserve);
-            c.Shapes.Add(cs);
-            _shapes[cs.ShapeId] = cs;
-        }
+            AddShape(c, jb, new ColliderShape(c, shape, offset.J(), (pos + Vector3.Transform(offset, rot)).J(), m));
         _built.Clear();
+    }
+
+    void AddShape(Collider c, RigidBody jb, ColliderShape cs)
+    {
+        jb.AddShape(cs, MassInertiaUpdateMode.Preserve);
+        c.Shapes.Add(cs);
+        _shapes[cs.ShapeId] = cs;
+    }
+
+    /// <summary>Puts a collider's shape where its offset lands on a body at <paramref name="pos"/>, turned by <paramref name="rot"/> (<paramref name="m"/> is its matrix).</summary>
+    static void Place(ColliderShape cs, Vector3 pos, Quaternion rot, in JMatrix m)
+    {
+        cs.Translation = (pos + Vector3.Transform(cs.LocalOffset.V(), rot)).J();
+        cs.Transformation = m;
     }
 
     void DetachShapes(Collider c)
@@ -722,11 +727,7 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
                 c.PlacedPosition = pos;
                 c.PlacedRotation = rot;
                 var m = rot.M();
-                foreach (var cs in c.Shapes)
-                {
-                    cs.Translation = (pos + Vector3.Transform(cs.LocalOffset.V(), rot)).J();
-                    cs.Transformation = m;
-                }
+                foreach (var cs in c.Shapes) Place(cs, pos, rot, m);
                 moved = true;
             }
             if (moved) jb.SetActivationState(true);
