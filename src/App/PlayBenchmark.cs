@@ -15,13 +15,13 @@ namespace Stagefall.App;
 /// no frame cap. Prints the frame time spread, where a frame's time goes, draw calls and triangles,
 /// processor time, bytes allocated and collections. Level 50 is the reference: seven stages, twenty-five
 /// enemies and a boss, the most floor tiles of any level.
-/// <c>dotnet run -c Release --project src/App -- bench-play [--level N] [--seconds S] [--revives R] [--screenshot PATH]</c>
+/// <c>dotnet run -c Release --project src/App -- bench-play [--level N] [--seconds S] [--revives R] [--screenshot PATH] [--sites]</c>
 /// </summary>
 internal static class PlayBenchmark
 {
     public const string Command = "bench-play";
     public const int ReferenceLevel = 50;
-    const string Usage = "usage: bench-play [--level N] [--seconds S] [--revives R] [--screenshot PATH]";
+    const string Usage = "usage: bench-play [--level N] [--seconds S] [--revives R] [--screenshot PATH] [--sites]";
     /// <summary>Seconds of play at the start not counted: meshes upload, code warms, the first stage's fight begins.</summary>
     const double WarmUpSeconds = 3;
     /// <summary>Frames not counted after a level is built again (a run ended before the time was up).</summary>
@@ -30,7 +30,7 @@ internal static class PlayBenchmark
     struct Frame
     {
         public double Ms, Update, Physics, Animation, Render, Interface, Present;
-        public long MainBytes, AllBytes, PhysicsBytes, UpdateBytes, RenderBytes;
+        public long MainBytes, AllBytes, PhysicsBytes, LibraryBytes, UpdateBytes, RenderBytes;
         public int DrawCalls;
         public long Triangles;
     }
@@ -40,9 +40,11 @@ internal static class PlayBenchmark
         int level = ReferenceLevel, revives = 3;
         double seconds = 30;
         string? screenshot = null;
+        bool sites = false;
         for (int i = 1; i < args.Length; i++)
         {
             string name = args[i];
+            if (name == "--sites") { sites = true; continue; }
             string? value = i + 1 < args.Length ? args[++i] : null;
             bool ok = name switch
             {
@@ -108,6 +110,7 @@ internal static class PlayBenchmark
                 cpuStart = process.TotalProcessorTime;
                 allStart = all;
                 (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+                if (sites) AllocationSites.Begin();
             }
             else if (measuring && !done && frame >= skipUntil)
             {
@@ -124,6 +127,7 @@ internal static class PlayBenchmark
                     MainBytes = main - mainBytesAt,
                     AllBytes = all - allBytesAt,
                     PhysicsBytes = profile.PhysicsBytes,
+                    LibraryBytes = profile.PhysicsLibraryBytes,
                     UpdateBytes = profile.UpdateBytes,
                     RenderBytes = profile.RenderBytes,
                     DrawCalls = renderer?.LastDrawCalls ?? 0,
@@ -141,6 +145,7 @@ internal static class PlayBenchmark
                     runtime.RequestQuit();
                 }
             }
+            AllocationSites.Counting = measuring && !done && frame + 1 >= skipUntil;
             profile.Reset();
             mainBytesAt = main;
             allBytesAt = all;
@@ -168,6 +173,7 @@ internal static class PlayBenchmark
             return 1;
         }
         Print(level, seconds, frames, results, builds, (cpuEnd - cpuStart).TotalMilliseconds, allStart, (gen0, gen1, gen2));
+        if (sites) PrintSites(frames.Count);
         return 0;
     }
 
@@ -200,7 +206,7 @@ internal static class PlayBenchmark
         long mainBytes = frames.Sum(f => f.MainBytes), physicsBytes = frames.Sum(f => f.PhysicsBytes);
         int allocating = frames.Count(f => f.MainBytes - f.PhysicsBytes > 0);
         Console.WriteLine(string.Create(c,
-            $"  allocated a frame: main thread {(double)(mainBytes - physicsBytes) / n:F0} B outside the physics step ({allocating} of {n} frames allocate), physics step {(double)physicsBytes / n:F0} B, all threads {(double)allBytes / n:F0} B"));
+            $"  allocated a frame: main thread {(double)(mainBytes - physicsBytes) / n:F0} B outside the physics step ({allocating} of {n} frames allocate), physics step {(double)physicsBytes / n:F0} B (the physics library's own {(double)frames.Sum(f => f.LibraryBytes) / n:F0} B), all threads {(double)allBytes / n:F0} B"));
         long updateBytes = frames.Sum(f => f.UpdateBytes), renderBytes = frames.Sum(f => f.RenderBytes);
         Console.WriteLine(string.Create(c,
             $"    of the main thread's: game update {(double)updateBytes / n:F0} B, render {(double)renderBytes / n:F0} B, host, interface and the rest {(double)(mainBytes - physicsBytes - updateBytes - renderBytes) / n:F0} B"));
@@ -210,6 +216,15 @@ internal static class PlayBenchmark
             Console.WriteLine(string.Create(c,
                 $"    {f.Ms:F1} ms: update {f.Update:F1}, physics {f.Physics:F1}, animation {f.Animation:F1}, render {f.Render:F1}, interface {f.Interface:F1}, present {f.Present:F1}, {f.MainBytes} B"));
         Console.WriteLine($"  machine load (1, 5, 15 min): {Load()}");
+    }
+
+    /// <summary>The main thread's allocations by where they were made, over the counted frames.</summary>
+    static void PrintSites(int n)
+    {
+        var ranked = AllocationSites.Ranked();
+        Console.WriteLine($"  where the main thread allocated ({ranked.Count} sites):");
+        foreach (var (type, what, bytes) in ranked.Take(30))
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {bytes,9} B ({(double)bytes / n:F1} B a frame) {type.FullName} {what}"));
     }
 
     static string Load()

@@ -22,6 +22,8 @@ public sealed class FrameProfile
     public long RenderTicks;
     /// <summary>Bytes the main thread allocated inside the physics steps (the physics library's own included).</summary>
     public long PhysicsBytes;
+    /// <summary>Of <see cref="PhysicsBytes"/>, those the physics library allocated inside its own step (contacts forming).</summary>
+    public long PhysicsLibraryBytes;
     /// <summary>Bytes the main thread allocated inside the render systems.</summary>
     public long RenderBytes;
     /// <summary>Bytes the main thread allocated in the rest of the frame (the behaviours, routines, tasks, animators).</summary>
@@ -38,6 +40,6 @@ public sealed class FrameProfile
 
     public void Reset()
     {
-        UpdateTicks = PhysicsTicks = AnimationTicks = RenderTicks = PhysicsBytes = RenderBytes = UpdateBytes = 0;
+        UpdateTicks = PhysicsTicks = AnimationTicks = RenderTicks = PhysicsBytes = PhysicsLibraryBytes = RenderBytes = UpdateBytes = 0;
     }
 }

@@ -140,6 +140,7 @@ internal sealed class RoutineScheduler(Runtime runtime)
         while (r.Top is { } top && !r.IsDone)
         {
             bool moved;
+            var site = AllocationSites.Enter();
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
@@ -147,6 +148,7 @@ internal sealed class RoutineScheduler(Runtime runtime)
                 Stop(r);
                 return;
             }
+            finally { AllocationSites.Leave(site, top.GetType(), "routine"); }
             if (r.IsDone) return; // stopped from inside
             if (!moved) { r.Pop(); continue; }
             var y = top.Current;

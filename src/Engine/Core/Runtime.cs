@@ -100,7 +100,7 @@ public sealed class Runtime
         t.DeltaTime = Math.Min(dt, GameTime.MaxFrameDelta) * t.TimeScale;
         t.ScaledTime += t.DeltaTime;
 
-        for (int si = 0; si < _systems.Count; si++) _systems[si].OnFrameStart();
+        for (int si = 0; si < _systems.Count; si++) { var site = AllocationSites.Enter(); _systems[si].OnFrameStart(); AllocationSites.Leave(site, _systems[si].GetType(), "OnFrameStart"); }
         RunPendingStarts();
         Scenes.AfterStarts();
 
@@ -115,8 +115,8 @@ public sealed class Runtime
                 RunPendingStarts();
                 Walk(static b => { if (Runs(b)) Call(b, static x => x.FixedUpdate(), "FixedUpdate"); });
                 long stepStart = profile.Start(), bytesBefore = stepStart != 0 ? GC.GetAllocatedBytesForCurrentThread() : 0;
-                for (int si = 0; si < _systems.Count; si++) _systems[si].OnFixedStep(GameTime.FixedStep);
-                for (int si = 0; si < _systems.Count; si++) _systems[si].OnAfterFixedStep();
+                for (int si = 0; si < _systems.Count; si++) { var site = AllocationSites.Enter(); _systems[si].OnFixedStep(GameTime.FixedStep); AllocationSites.Leave(site, _systems[si].GetType(), "OnFixedStep"); }
+                for (int si = 0; si < _systems.Count; si++) { var site = AllocationSites.Enter(); _systems[si].OnAfterFixedStep(); AllocationSites.Leave(site, _systems[si].GetType(), "OnAfterFixedStep"); }
                 if (stepStart != 0)
                 {
                     physics += System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
@@ -134,7 +134,7 @@ public sealed class Runtime
         Routines.ResumeAfterUpdate();
         Walk(static b => { if (Runs(b)) Call(b, static x => x.LateUpdate(), "LateUpdate"); });
         long renderStart = profile.Start(), renderBytesBefore = renderStart != 0 ? GC.GetAllocatedBytesForCurrentThread() : 0;
-        for (int si = 0; si < _systems.Count; si++) _systems[si].OnRender();
+        for (int si = 0; si < _systems.Count; si++) { var site = AllocationSites.Enter(); _systems[si].OnRender(); AllocationSites.Leave(site, _systems[si].GetType(), "OnRender"); }
         if (renderStart != 0)
         {
             render = System.Diagnostics.Stopwatch.GetTimestamp() - renderStart;
@@ -152,7 +152,7 @@ public sealed class Runtime
         ProcessDestroyQueue();
         Scenes.EndOfFrame();
         ProcessDestroyQueue();
-        for (int si = 0; si < _systems.Count; si++) _systems[si].OnFrameEnd();
+        for (int si = 0; si < _systems.Count; si++) { var site = AllocationSites.Enter(); _systems[si].OnFrameEnd(); AllocationSites.Leave(site, _systems[si].GetType(), "OnFrameEnd"); }
         Input.ClearEdges();
         if (frameStart != 0)
         {
@@ -225,8 +225,10 @@ public sealed class Runtime
 
     static void Call(Behaviour b, Action<Behaviour> call, string what)
     {
+        var site = AllocationSites.Enter();
         try { call(b); }
         catch (Exception e) { Log.Exception(e, $"{what} of '{b.Name}' ({b.GetType().Name})"); }
+        AllocationSites.Leave(site, b.GetType(), what);
     }
 
     // ---------------------------------------------------------------- registration and activation

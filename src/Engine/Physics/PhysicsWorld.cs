@@ -693,9 +693,12 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
             foreach (var j in _joints) if (j.Built.Count == 0) TryBuildJoint(j);
         }
         BeforeStep(dt);
+        var site = AllocationSites.Enter();
         long before = GC.GetAllocatedBytesForCurrentThread();
         J.Step(dt, false);
         LibraryStepBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        AllocationSites.Leave(site, typeof(Jitter2.World), "Step");
+        if (_runtime.Profile.Enabled) _runtime.Profile.PhysicsLibraryBytes += LibraryStepBytes;
         AfterStep();
         WritePoses(1f);
         DetectTriggers();
@@ -1027,6 +1030,8 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
         if (bodyObject is not null && bodyObject != self.GameObject) DeliverTo(bodyObject, e.Kind, other);
     }
 
+    static readonly string[] PhysicsEventNames = Enum.GetNames<PhysicsEventKind>();
+
     void DeliverTo(GameObject go, PhysicsEventKind kind, Collider other)
     {
         if (go.Destroyed) return;
@@ -1035,6 +1040,7 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
         {
             var c = list[i];
             if (c.Destroyed) continue;
+            var site = AllocationSites.Enter();
             try
             {
                 switch (kind)
@@ -1047,6 +1053,7 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
                 }
             }
             catch (Exception ex) { Log.Exception(ex, $"{kind} of '{go.Name}' ({c.GetType().Name})"); }
+            AllocationSites.Leave(site, c.GetType(), PhysicsEventNames[(int)kind]);
         }
     }
 
