@@ -31,6 +31,7 @@ public class E_TurretTemp : E_Tech
     {
         gameManager = GameManager.Instance;
         SetUp();
+        foreach (var muzzle in ShotPoints) shotPool?.MakeRoomUnder(muzzle);
     }
 
     public override void HandleTakeHit(Collider hitCollider, GameObject hitter, float damage) => TakeHit(hitter, damage);
