@@ -6,8 +6,8 @@ using Stagefall.Engine.Rendering;
 namespace Stagefall.Game.Tests.Enemies;
 
 /// <summary>
-/// The enemies' hit flashes and waits are stepped once a frame instead of run by routines: frame for frame
-/// they must do what the routines did, the flash <see cref="HitFlash.Run"/> still shows on the avatar.
+/// Hit flashes and short waits are stepped once a frame instead of run by routines: frame for frame they
+/// must do what the routines did.
 /// </summary>
 public class TimedEffectsTests
 {
@@ -84,29 +84,31 @@ public class TimedEffectsTests
         Assert.Equal(resting, stepped.Material!.Color);
     }
 
-    static IEnumerator Wait(float seconds, Action ended)
+    static IEnumerator Wait(float seconds, bool realtime, Action ended)
     {
-        yield return new WaitForSeconds(seconds);
+        yield return realtime ? new WaitForSecondsRealtime(seconds) : new WaitForSeconds(seconds);
         ended();
     }
 
     [Theory]
-    [InlineData(0.3f, 1f, true)]
-    [InlineData(0.3f, 1f, false)]
-    [InlineData(1.2f, 0.25f, true)] // in slow motion the wait lasts longer in real time
-    [InlineData(0f, 1f, true)]      // even no wait at all is over only in a later frame
-    public void A_game_wait_ends_in_the_frame_a_routine_waiting_as_long_went_on(float seconds, float timeScale, bool fromFixedStep)
+    [InlineData(0.3f, 1f, true, false)]
+    [InlineData(0.3f, 1f, false, false)]
+    [InlineData(1.2f, 0.25f, true, false)] // in slow motion a game-time wait lasts longer in real time
+    [InlineData(1.2f, 0.25f, true, true)]  // and a real-time one does not
+    [InlineData(0f, 1f, true, false)]      // even no wait at all is over only in a later frame
+    public void A_routine_wait_ends_in_the_frame_a_routine_waiting_as_long_went_on(float seconds, float timeScale, bool fromFixedStep, bool realtime)
     {
         var (rt, rig) = World();
-        var wait = new GameWait();
+        var wait = new RoutineWait();
         long routineEnded = -1, waitEnded = -1;
         (fromFixedStep ? rig.InFixedStep : rig.InUpdate).Add(2);
         rig.Begin = r =>
         {
-            r.StartCoroutine(Wait(seconds, () => routineEnded = rt.FrameCount));
-            wait.Begin(seconds);
+            r.StartCoroutine(Wait(seconds, realtime, () => routineEnded = rt.FrameCount));
+            if (realtime) wait.Realtime(seconds);
+            else wait.Seconds(seconds);
         };
-        rig.Step = () => { if (wait.Ended()) waitEnded = rt.FrameCount; };
+        rig.Step = () => { if (wait.Elapsed()) waitEnded = rt.FrameCount; };
 
         for (int f = 0; f < 400 && waitEnded < 0; f++)
         {
@@ -116,7 +118,7 @@ public class TimedEffectsTests
             if (routineEnded >= 0 && waitEnded < 0) Assert.Fail($"the routine went on in frame {routineEnded}, the wait was still running");
         }
         Assert.Equal(routineEnded, waitEnded);
-        Assert.False(wait.IsRunning);
-        Assert.False(wait.Ended());
+        Assert.False(wait.IsSet);
+        Assert.False(wait.Elapsed());
     }
 }

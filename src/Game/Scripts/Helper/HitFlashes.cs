@@ -19,16 +19,14 @@ public sealed class HitFlashes
     /// </summary>
     public const int Most = 4;
 
-    struct Flash
+    struct Running
     {
         public Material Material;
-        public Color Resting;
-        public float Progress;
-        public bool Returning;
+        public HitFlash.Flash Flash;
         public long BegunIn;
     }
 
-    readonly Flash[] running = new Flash[Most];
+    readonly Running[] running = new Running[Most];
     int count;
 
     /// <summary>True while a flash is still to take a step.</summary>
@@ -46,8 +44,8 @@ public sealed class HitFlashes
             count--;
         }
         ref var flash = ref running[count++];
-        flash = new Flash { Material = material, Resting = resting, BegunIn = Time.FrameCount };
-        Advance(ref flash);
+        flash = new Running { Material = material, Flash = new HitFlash.Flash(resting), BegunIn = Time.FrameCount };
+        flash.Flash.Step(material, Time.DeltaTime);
     }
 
     /// <summary>The frame's step of every flash begun before this frame, oldest first; finished ones are let go.</summary>
@@ -59,7 +57,7 @@ public sealed class HitFlashes
         for (int i = 0; i < count; i++)
         {
             var flash = running[i];
-            if (flash.BegunIn < frame && !Advance(ref flash)) continue;
+            if (flash.BegunIn < frame && !flash.Flash.Step(flash.Material, Time.DeltaTime)) continue;
             running[kept++] = flash;
         }
         Array.Clear(running, kept, count - kept);
@@ -71,21 +69,5 @@ public sealed class HitFlashes
     {
         Array.Clear(running, 0, count);
         count = 0;
-    }
-
-    /// <summary>One step: up to red over the first half, back to rest over the second; false once both are over.</summary>
-    static bool Advance(ref Flash flash)
-    {
-        if (flash.Progress >= 1f)
-        {
-            if (flash.Returning) return false;
-            flash.Returning = true;
-            flash.Progress = 0f;
-        }
-        flash.Progress = Math.Min(1f, flash.Progress + Time.DeltaTime / HitFlash.HalfDuration);
-        var from = flash.Returning ? HitFlash.Red : flash.Resting;
-        var to = flash.Returning ? flash.Resting : HitFlash.Red;
-        flash.Material.Color = flash.Progress >= 1f ? to : Color.Lerp(from, to, flash.Progress);
-        return true;
     }
 }

@@ -56,7 +56,7 @@ public partial class E_Tech : Behaviour, IHittable, IEnemy
     Color _restingColor = Color.White;
     bool _restingColorRead;
     // The cooldown and the hit flashes are timed here and stepped in the late update, where routines used to run them.
-    GameWait attackWait;
+    RoutineWait attackWait;
     HitFlashes? flashes;
     /// <summary>The wreck's colliders, gathered into a list sized when the machine sets itself up.</summary>
     readonly List<Collider> wreckColliders = new();
@@ -219,12 +219,12 @@ public partial class E_Tech : Behaviour, IHittable, IEnemy
     {
         canAttack = false;
         SetAnimationState(CharacterAnimState.Attacking, true);
-        attackWait.Begin(attackCooldown);
+        attackWait.Seconds(attackCooldown);
     }
 
     protected override void LateUpdate()
     {
-        if (attackWait.Ended()) canAttack = true;
+        if (attackWait.Elapsed()) canAttack = true;
         flashes?.Step();
     }
 
@@ -232,7 +232,7 @@ public partial class E_Tech : Behaviour, IHittable, IEnemy
     protected override void OnDisable()
     {
         if (GameObject.ActiveInHierarchy) return;
-        attackWait.Cancel();
+        attackWait.Clear();
         flashes?.Stop();
     }
 

@@ -96,10 +96,10 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
 
     // The cooldown, the hit flash and the knock-down are timed here and stepped in the late update, after every
     // update, where routines used to run them: a hit or a swing starts nothing new in the middle of a fight.
-    GameWait attackWait;
+    RoutineWait attackWait;
     HitFlashes? flashes;
     KnockDownStep knockDownStep;
-    GameWait knockDownWait;
+    RoutineWait knockDownWait;
     Vector3 rollFrom, rollTo;
     float rollElapsed;
 
@@ -287,7 +287,7 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
     {
         canAttack = false;
         SetAnimationState(CharacterAnimState.Attacking, true);
-        attackWait.Begin(attackCooldown);
+        attackWait.Seconds(attackCooldown);
     }
 
     // ---------------------------------------------------------------- attacks (called by the attack clips)
@@ -428,7 +428,7 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         GreyCardsForHitsTaken();
         if (attackLoopVFX.Alive() && attackLoopVFX!.IsPlaying) attackLoopVFX.StopAll();
 
-        knockDownWait.Begin(knockdownTime);
+        knockDownWait.Seconds(knockdownTime);
         knockDownStep = KnockDownStep.Lying;
     }
 
@@ -438,7 +438,7 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         switch (knockDownStep)
         {
             case KnockDownStep.Lying:
-                if (knockDownWait.Ended()) StandUp();
+                if (knockDownWait.Elapsed()) StandUp();
                 break;
             case KnockDownStep.Rolling:
                 RollMovement();
@@ -502,7 +502,7 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
 
     protected override void LateUpdate()
     {
-        if (attackWait.Ended()) canAttack = true;
+        if (attackWait.Elapsed()) canAttack = true;
         flashes?.Step();
         StepKnockDown();
         FollowBodyWithRow();
@@ -512,9 +512,9 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
     protected override void OnDisable()
     {
         if (GameObject.ActiveInHierarchy) return;
-        attackWait.Cancel();
+        attackWait.Clear();
         flashes?.Stop();
-        knockDownWait.Cancel();
+        knockDownWait.Clear();
         knockDownStep = KnockDownStep.None;
     }
 
