@@ -31,6 +31,21 @@ public class FightGarbageTests
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
+    /// <summary>The bytes the call made itself, leaving out the callbacks it set off (an object's waking, a collider joining the world).</summary>
+    static long OwnBytes(Action act)
+    {
+        AllocationSites.Begin();
+        AllocationSites.Counting = true;
+        try
+        {
+            var site = AllocationSites.Enter();
+            act();
+            AllocationSites.Leave(site, typeof(FightGarbageTests), "call");
+        }
+        finally { AllocationSites.Counting = false; }
+        return AllocationSites.Ranked().Where(s => s.Type == typeof(FightGarbageTests)).Sum(s => s.Bytes);
+    }
+
     [Fact]
     public void A_swordsman_hit_knocked_down_and_swinging_again_makes_no_garbage_after_the_first_time()
     {
@@ -61,6 +76,22 @@ public class FightGarbageTests
         Assert.False(enemy.isKnockedDown);
         Assert.True(world.Avatar.Hits.Count > swings, "the enemy never swung again");
         Assert.Empty(EnemySites());
+    }
+
+    [Theory]
+    [InlineData("enemy.ember.drone")]
+    [InlineData("enemy.ember.turret")]
+    [InlineData("enemy.meadow.archer")]
+    public void The_first_shots_loaded_in_a_fight_make_nothing_the_level_build_did_not(string id)
+    {
+        using var world = new PropWorld(new Vector3(3, 0, 30));
+        var shooter = world.Spawn(id, new Vector3(0, 3.5f, 0));
+        if (shooter.GetComponent<Enemy>() is { } enemy) enemy.Intiialize(null!);
+        world.Steps(2);
+        Action load = shooter.GetComponent<E_TurretTemp>() is { } turret ? turret.PrepareRangeAttackShot
+            : shooter.GetComponent<E_DroneTemp>() is { } drone ? drone.PrepareRangeAttackShot
+            : shooter.GetComponent<Enemy>()!.PrepareRangeAttackShot;
+        Assert.Equal(0, OwnBytes(load));
     }
 
     [Theory]
