@@ -22,6 +22,7 @@ public sealed partial class CameraManager
     {
         if (stages.Count < 2) return;
         StopAllCoroutines();
+        StopEffects();
         isZooming = false;
         isSlowMotion = false;
 
