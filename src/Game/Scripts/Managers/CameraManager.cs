@@ -82,6 +82,8 @@ public sealed partial class CameraManager : Behaviour
     {
         mainCamera = Camera.Main ?? GetComponent<Camera>();
         if (mainCamera.Alive() && target.Alive()) pivotPos = target.Position;
+        // The shake's noise table is made now, not at the first blast of a fight.
+        GameMath.PerlinNoise(0f, 0f);
     }
 
     protected override void LateUpdate()

@@ -268,9 +268,10 @@ public sealed partial class SoundManager
         }
     }
 
-    /// <summary>Gives back the sources whose one-shots have played out, in the order they started.</summary>
+    /// <summary>Steps the music's fades, then gives back the sources whose one-shots have played out, in the order they started.</summary>
     protected override void LateUpdate()
     {
+        StepMusic();
         var rt = Runtime.CurrentOrNull;
         if (rt is null || busyOneShots.Count == 0) return;
         double now = rt.Time.UnscaledTime;
