@@ -104,7 +104,8 @@ public sealed class LevelsManager : Behaviour
     /// <summary>
     /// Readies the built scene for a run: every particle system (shown or waiting inactive in a blast, a pad,
     /// an enemy's swing) gets its particle buffer now, the physics makes room for every body and collider,
-    /// every hitbox for the receivers it can meet, and the sound effects get all their sources, so that nothing the fight wakes has to grow memory in the
+    /// every hitbox for the receivers it can meet, the sound effects get all their sources, and every component
+    /// meets the lookups of play once, so that nothing the fight wakes has to grow memory in the
     /// middle of play.
     /// </summary>
     public void PrepareForPlay()
@@ -114,7 +115,7 @@ public sealed class LevelsManager : Behaviour
         // Colliders that a swing can strike (those with a receiver), by the tag of their root: a hitbox
         // remembers the receiver of each it meets, and never meets those of its own side.
         var strikable = new Dictionary<string, int>();
-        int allStrikable = 0;
+        int allStrikable = 0, decor = 0;
         var hitboxes = new List<Hitbox>();
         foreach (var go in runtime.Objects)
         {
@@ -124,7 +125,9 @@ public sealed class LevelsManager : Behaviour
             {
                 var component = components[i];
                 if (!component.IsAlive) continue;
+                ComponentLookups.Meet(component);
                 if (component is ParticleSystem system) system.Emit(0);
+                else if (component is DecorObjectTemp) decor++;
                 else if (component is Hitbox hitbox) hitboxes.Add(hitbox);
                 else if (component is Stagefall.Engine.Physics.Collider && go.GetComponentInParent<IHittable>(true) is not null)
                 {
@@ -136,6 +139,8 @@ public sealed class LevelsManager : Behaviour
         }
         foreach (var hitbox in hitboxes)
             hitbox.PrepareForPlay(allStrikable - strikable.GetValueOrDefault(hitbox.Transform.Root.GameObject.Tag));
+        // Decor that came inside a stage template joins the level's list when it breaks.
+        if (currentLevel.Alive()) currentLevel.decorObjectTempsInLevel.EnsureCapacity(decor);
         Stagefall.Engine.Physics.Physics.ReserveForScene();
         if (SoundManager.Instance.Alive()) SoundManager.Instance.PrepareForPlay();
     }
