@@ -88,7 +88,8 @@ public sealed partial class CameraManager : Behaviour
 
     protected override void LateUpdate()
     {
-        // The zoom pulse and the slow motion take their frame's step first, where routines stepped them.
+        // The reveal, the zoom pulse and the slow motion take their frame's step first, where routines stepped them.
+        if (revealPart != RevealPart.None && revealWait.Elapsed()) StepReveal();
         if (zoomPhase != Phase.None && zoomWait.Elapsed()) StepZoom();
         if (slowPhase != Phase.None && slowWait.Elapsed()) StepSlowMotion();
         UpdateShake();
@@ -295,6 +296,8 @@ public sealed partial class CameraManager : Behaviour
     void StopEffects()
     {
         zoomPhase = slowPhase = Phase.None;
+        revealPart = RevealPart.None;
+        revealWait.Clear();
         zoomWait.Clear();
         slowWait.Clear();
         zoomCamera = null;
