@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Physics;
+using Stagefall.Engine.Storage;
 using Stagefall.Game.Content;
 
 namespace Stagefall.Game.Tests.Avatar;
@@ -53,14 +54,22 @@ public class HitFlashAndReviveTimingTests
     public void A_hit_on_the_avatar_makes_no_garbage()
     {
         using var world = new SmallWorld();
+        // The hit's sound goes through this world's own sound service, not one an earlier test left behind.
+        Prefs.Store = PreferenceStore.InMemory();
+        var sound = Stagefall.Game.Content.Audio.SoundSetup.Create(null);
         var (_, avatar, collider, hitter) = Avatar(world);
+        Assert.Same(sound, SoundManager.Instance);
         avatar.OnTakeHit(collider, hitter, 1f);
         world.Steps(20);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        avatar.OnTakeHit(collider, hitter, 1f);
-        long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
+        for (int hit = 0; hit < 3; hit++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            avatar.OnTakeHit(collider, hitter, 1f);
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            Assert.Equal(0, after - before);
+            world.Steps(20);
+        }
     }
 
     [Fact]
