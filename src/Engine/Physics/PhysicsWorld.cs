@@ -46,6 +46,8 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
     // Bodies that left the world, kept without shapes, asleep, for the next body that joins: a pooled shot
     // or coin, a ragdoll going limp, debris waking take one instead of the library making a new one.
     readonly Stack<RigidBody> _spareBodies = new();
+    // Stand-in shapes that grow a spare body's own list of shapes ahead, so the piece that takes it adds its shapes to room already there.
+    readonly List<RigidBodyShape> _roomMakers = new();
     readonly Action<Arbiter> _onBeginCollide;
     readonly DynamicTree.RayCastFilterPre _rayPre;
     readonly DynamicTree.RayCastFilterPost _rayPost;
@@ -231,12 +233,14 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
         var m = rot.M();
         if (onBody && c.SpareShapes.Count > 0 && c.SpareScale == c.PlacedScale)
         {
-            foreach (var cs in c.SpareShapes)
+            // The kept shapes become the collider's shapes list as it stands, so neither list ever grows again.
+            (c.Shapes, c.SpareShapes) = (c.SpareShapes, c.Shapes);
+            c.SpareShapes.Clear();
+            foreach (var cs in c.Shapes)
             {
                 Place(cs, pos, rot, m);
-                AddShape(c, jb, cs);
+                PutOnBody(jb, cs);
             }
-            c.SpareShapes.Clear();
             return;
         }
         c.SpareShapes.Clear();
@@ -249,8 +253,13 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
 
     void AddShape(Collider c, RigidBody jb, ColliderShape cs)
     {
-        jb.AddShape(cs, MassInertiaUpdateMode.Preserve);
         c.Shapes.Add(cs);
+        PutOnBody(jb, cs);
+    }
+
+    void PutOnBody(RigidBody jb, ColliderShape cs)
+    {
+        jb.AddShape(cs, MassInertiaUpdateMode.Preserve);
         _shapes[cs.ShapeId] = cs;
     }
 
@@ -265,19 +274,16 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
     {
         var owner = c.Body?.JBody ?? c.StaticBody;
         bool fromBody = owner is not null && c.StaticBody is null && c.Shapes.Count > 0;
-        if (fromBody)
-        {
-            c.SpareShapes.Clear();
-            c.SpareScale = c.PlacedScale;
-        }
         foreach (var cs in c.Shapes)
         {
             _shapes.Remove(cs.ShapeId);
-            if (fromBody)
-            {
-                owner!.RemoveShape(cs, MassInertiaUpdateMode.Preserve);
-                c.SpareShapes.Add(cs);
-            }
+            if (fromBody) owner!.RemoveShape(cs, MassInertiaUpdateMode.Preserve);
+        }
+        if (fromBody)
+        {
+            // The shapes are kept as they stand, list and all, for the collider's next time on a body.
+            (c.Shapes, c.SpareShapes) = (c.SpareShapes, c.Shapes);
+            c.SpareScale = c.PlacedScale;
         }
         c.Shapes.Clear();
         if (c.Body is { } rb)
@@ -404,41 +410,80 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
 
     /// <summary>
     /// Counts every body and collider of the scene's objects, active or not, and makes room for them all at
-    /// once: spare library bodies for the bodies not in the world yet, and the shapes of the colliders on
-    /// them, made now at the scale they stand at.
+    /// once: spare library bodies for the bodies not in the world yet, with room for the most shapes a body of
+    /// the scene carries, each body's list of its colliders, and the shapes of the colliders on bodies, made
+    /// now at the scale they stand at.
     /// </summary>
     internal void ReserveForScene()
     {
-        int bodies = 0, colliders = 0, triggers = 0;
+        int bodies = 0, colliders = 0, triggers = 0, mostShapes = 0;
         foreach (var go in _runtime.Objects)
         {
             if (go.Destroyed) continue;
             var list = go.Components;
             for (int i = 0; i < list.Count; i++)
             {
-                if (list[i] is Rigidbody) bodies++;
+                if (list[i] is Rigidbody rb)
+                {
+                    bodies++;
+                    if (!rb.Destroyed) mostShapes = Math.Max(mostShapes, ReserveColliderList(rb));
+                }
                 else if (list[i] is Collider c)
                 {
                     colliders++;
                     if (c.IsTrigger) triggers++;
-                    if (c is not MeshCollider && c.World is null && c.Shapes.Count == 0 && c.SpareShapes.Count == 0 && !c.Destroyed && HasBodyAbove(c.Transform))
+                    if (c is not MeshCollider && c.World is null && c.Shapes.Count == 0 && c.SpareShapes.Count == 0 && !c.Destroyed && NearestBody(c.Transform) is not null)
                         MakeSpareShapes(c);
                 }
             }
         }
         Reserve(Math.Max(bodies, _bodies.Count), Math.Max(colliders, _colliders.Count), Math.Max(triggers, _triggers.Count));
         for (int n = bodies - _bodies.Count - _spareBodies.Count; n > 0; n--) SpareBody(J.CreateRigidBody());
+        MakeShapeRoom(mostShapes);
     }
 
-    static bool HasBodyAbove(Transform? t)
+    /// <summary>
+    /// Room for every collider that will ride on the body (those of its children inactive now included), so
+    /// waking it grows no list; returns how many that is.
+    /// </summary>
+    int ReserveColliderList(Rigidbody rb)
+    {
+        _bodyColliders.Clear();
+        rb.GameObject.GetComponentsInChildren(_bodyColliders, includeInactive: true);
+        int riding = 0;
+        foreach (var c in _bodyColliders)
+            if (!c.Destroyed && NearestBody(c.Transform) == rb) riding++;
+        _bodyColliders.Clear();
+        rb.Colliders.EnsureCapacity(riding);
+        return riding;
+    }
+
+    /// <summary>
+    /// Grows each spare body's list of shapes (the library's own, kept as the shapes come and go) to hold this
+    /// many, by putting stand-ins on it and taking them off again: any piece of the scene can take any spare.
+    /// </summary>
+    void MakeShapeRoom(int shapes)
+    {
+        while (_roomMakers.Count < shapes) _roomMakers.Add(new SphereShape(0.01f));
+        foreach (var jb in _spareBodies)
+        {
+            if (jb.Shapes.Count > 0) continue;
+            for (int i = 0; i < shapes; i++) jb.AddShape(_roomMakers[i], MassInertiaUpdateMode.Preserve);
+            for (int i = shapes - 1; i >= 0; i--) jb.RemoveShape(_roomMakers[i], MassInertiaUpdateMode.Preserve);
+            jb.SetActivationState(false);
+        }
+    }
+
+    /// <summary>The nearest body on this object or above it, in the world or not.</summary>
+    static Rigidbody? NearestBody(Transform? t)
     {
         for (; t is not null; t = t.Parent)
         {
             var list = t.GameObject.Components;
             for (int i = 0; i < list.Count; i++)
-                if (list[i] is Rigidbody rb && !rb.Destroyed) return true;
+                if (list[i] is Rigidbody rb && !rb.Destroyed) return rb;
         }
-        return false;
+        return null;
     }
 
     /// <summary>The shapes a collider waiting out of the world will take on its body, made ahead at its present scale.</summary>
