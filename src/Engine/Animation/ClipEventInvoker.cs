@@ -28,6 +28,8 @@ internal static class ClipEventInvoker
             var call = Find(b.GetType(), e.FunctionName);
             if (call is null) continue;
             found = true;
+            // The receiver is the game's own callback: what it allocates is its site's (named by the event), not the animator's.
+            var site = AllocationSites.Enter();
             try
             {
                 call(b, e);
@@ -40,6 +42,7 @@ internal static class ClipEventInvoker
             {
                 Log.Exception(ex, $"Animation event '{e.FunctionName}' on '{target.Name}' ({b.GetType().Name})");
             }
+            AllocationSites.Leave(site, b.GetType(), e.FunctionName);
         }
         return found;
     }

@@ -1,3 +1,4 @@
+using Stagefall.Engine.Animation;
 using Stagefall.Engine.Core;
 
 namespace Stagefall.Engine.Tests.Core;
@@ -46,6 +47,43 @@ public class AllocationSitesTests
         Assert.InRange(update, 10_000, 10_400);
         Assert.InRange(enable, 4_000, 4_400);
         Assert.Equal((typeof(Spender), "Update"), (AllocationSites.Ranked()[0].Type, AllocationSites.Ranked()[0].What));
+    }
+
+    /// <summary>Allocates when the swing's clip calls it.</summary>
+    sealed class Striker : Behaviour
+    {
+        public object? Kept;
+        void Strike() => Kept = new byte[3000];
+    }
+
+    [Fact]
+    public void A_clip_event_receiver_keeps_its_bytes_under_its_own_name_not_the_players()
+    {
+        Log.ToConsole = false;
+        var rt = new Runtime();
+        var swing = new AnimationClip("Swing", ClipWrapMode.Loop) { Length = 1f };
+        swing.AddEvent(0.5f, "Strike");
+        var controller = new AnimatorController("Fighter");
+        controller.AddState("Swing", swing);
+        var fighter = new GameObject("fighter");
+        fighter.AddComponent<Striker>();
+        fighter.AddComponent<Animator>().Controller = controller;
+        var dummy = new GameObject("dummy");
+        dummy.SetActive(false);
+        dummy.AddComponent<Striker>();
+        dummy.AddComponent<Stagefall.Engine.Animation.Animation>().Clip = swing;
+        dummy.SetActive(true);
+        for (int i = 0; i < 10; i++) rt.Tick(0.02f); // both bound and playing before the count
+
+        AllocationSites.Begin();
+        AllocationSites.Counting = true;
+        try { for (int i = 0; i < 30; i++) rt.Tick(0.02f); } // through the event at 0.5 s once
+        finally { AllocationSites.Counting = false; }
+
+        var sites = AllocationSites.Ranked().ToDictionary(s => (s.Type, s.What), s => s.Bytes);
+        Assert.InRange(sites[(typeof(Striker), "Strike")], 6_000, 6_400);
+        Assert.False(sites.ContainsKey((typeof(Animator), "Update")));
+        Assert.False(sites.ContainsKey((typeof(Stagefall.Engine.Animation.Animation), "Update")));
     }
 
     [Fact]
