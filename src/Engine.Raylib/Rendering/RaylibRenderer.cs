@@ -37,8 +37,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     readonly List<Camera> _cameras = new();
     readonly EffectGeometry _geometry = new();
 
-    // Per-material draw state, dropped with the material.
-    readonly ConditionalWeakTable<EngineMaterial, SurfaceState> _states = new();
     readonly Dictionary<(Stagefall.Engine.Rendering.Texture2D?, Vector4, Vector4, float, float, int), int> _keys = new(MaxKeys);
     readonly Func<SurfaceState, int> _keyOf;
     int _keyGeneration;
@@ -300,12 +298,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     SurfaceState StateOf(EngineMaterial m)
     {
-        if (!_states.TryGetValue(m, out var s))
-        {
-            s = new SurfaceState();
-            _states.Add(m, s);
-        }
-        if (s.IsStale(m, _keyGeneration)) s.Read(m, _keyGeneration, _keyOf);
+        var s = m.Surface;
+        if (s.IsStale(m, _keys, _keyGeneration)) s.Read(m, _keys, _keyGeneration, _keyOf);
         return s;
     }
 
