@@ -91,9 +91,11 @@ internal static class ClipEventInvoker
     {
         if (clip is null || clip.Events.Count == 0) return;
         var components = target.Components;
-        foreach (var e in clip.Events)
+        // Index loops: a foreach over the read-only list would box its enumerator at every wake-up.
+        var events = clip.Events;
+        for (int k = 0; k < events.Count; k++)
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is Behaviour b && !b.Destroyed) Find(b.GetType(), e.FunctionName);
+                if (components[i] is Behaviour b && !b.Destroyed) Find(b.GetType(), events[k].FunctionName);
     }
 
     static object? Argument(Type t, AnimationEvent e) =>
