@@ -22,8 +22,11 @@ internal static class UiEvents
         return null;
     }
 
-    /// <summary>Calls every listening handler of this kind on the object; true when there was one.</summary>
-    public static bool Execute<T>(GameObject? go, PointerEventData data, Action<T, PointerEventData> call) where T : class
+    /// <summary>
+    /// Calls every listening handler of this kind on the object; true when there was one. Each handler is the
+    /// game's callback, a site of its own named <paramref name="what"/> (what it allocates is its own, not the frame's).
+    /// </summary>
+    public static bool Execute<T>(GameObject? go, PointerEventData data, Action<T, PointerEventData> call, string what) where T : class
     {
         if (go is null || !go.Alive() || !go.ActiveInHierarchy) return false;
         bool any = false;
@@ -32,8 +35,10 @@ internal static class UiEvents
         {
             if (list[i] is not T handler || list[i].Destroyed || !Listens(list[i])) continue;
             any = true;
+            var site = AllocationSites.Enter();
             try { call(handler, data); }
             catch (Exception e) { Log.Exception(e, $"{typeof(T).Name} of '{go.Name}'"); }
+            AllocationSites.Leave(site, handler.GetType(), what);
         }
         return any;
     }
