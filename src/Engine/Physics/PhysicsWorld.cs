@@ -259,9 +259,18 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
 
     void PutOnBody(RigidBody jb, ColliderShape cs)
     {
+        var site = AllocationSites.Enter();
         jb.AddShape(cs, MassInertiaUpdateMode.Preserve);
+        LibraryLeave(site);
         _shapes[cs.ShapeId] = cs;
     }
+
+    /// <summary>
+    /// Ends a site around a call into the library outside its step (a body put somewhere, a shape put on or taken
+    /// off): the library grows its own bookkeeping there now and then (the broad phase's lists of moved and freed
+    /// entries, its contacts and islands), and those bytes are the library's, told apart from ours like its step's.
+    /// </summary>
+    static void LibraryLeave(in AllocationSites.Mark site) => AllocationSites.Leave(site, typeof(World), "outside its step");
 
     /// <summary>Puts a collider's shape where its offset lands on a body at <paramref name="pos"/>, turned by <paramref name="rot"/> (<paramref name="m"/> is its matrix).</summary>
     static void Place(ColliderShape cs, Vector3 pos, Quaternion rot, in JMatrix m)
@@ -277,7 +286,10 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
         foreach (var cs in c.Shapes)
         {
             _shapes.Remove(cs.ShapeId);
-            if (fromBody) owner!.RemoveShape(cs, MassInertiaUpdateMode.Preserve);
+            if (!fromBody) continue;
+            var site = AllocationSites.Enter();
+            owner!.RemoveShape(cs, MassInertiaUpdateMode.Preserve);
+            LibraryLeave(site);
         }
         if (fromBody)
         {
@@ -633,8 +645,10 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
     internal void Teleport(Rigidbody rb, Vector3 position, Quaternion rotation)
     {
         if (rb.JBody is not { } jb) return;
+        var site = AllocationSites.Enter();
         jb.Position = position.J();
         jb.Orientation = rotation.J();
+        LibraryLeave(site);
         var t = rb.Transform;
         t.SetPositionAndRotation(position, rotation);
         rb.PrevPosition = rb.CurrPosition = position;
@@ -789,8 +803,10 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
             var p = t.Position;
             var q = t.Rotation;
             if (p == c.PlacedPosition && q == c.PlacedRotation) continue;
+            var site = AllocationSites.Enter();
             sb.Position = p.J();
             sb.Orientation = q.J();
+            LibraryLeave(site);
             c.PlacedPosition = p;
             c.PlacedRotation = q;
         }
@@ -804,8 +820,10 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
         var q = t.Rotation;
         if (p == rb.WrittenPosition && q == rb.WrittenRotation) return;
         var jb = rb.JBody!;
+        var site = AllocationSites.Enter();
         jb.Position = p.J();
         jb.Orientation = q.J();
+        LibraryLeave(site);
         rb.PrevPosition = rb.CurrPosition = rb.WrittenPosition = p;
         rb.PrevRotation = rb.CurrRotation = rb.WrittenRotation = q;
     }
@@ -855,8 +873,13 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
                 rb.ClearPending();
                 continue;
             }
-            if (rb.HasMoveTarget) jb.Position = rb.MoveTarget.J();
-            if (rb.HasRotationTarget) jb.Orientation = rb.RotationTarget.J();
+            if (rb.HasMoveTarget || rb.HasRotationTarget)
+            {
+                var site = AllocationSites.Enter();
+                if (rb.HasMoveTarget) jb.Position = rb.MoveTarget.J();
+                if (rb.HasRotationTarget) jb.Orientation = rb.RotationTarget.J();
+                LibraryLeave(site);
+            }
             rb.HasMoveTarget = rb.HasRotationTarget = false;
             bool pushed = rb.PendingVelocityChange != Vector3.Zero || rb.PendingAcceleration != Vector3.Zero
                 || rb.PendingAngularChange != Vector3.Zero || rb.PendingAngularAcceleration != Vector3.Zero
