@@ -75,6 +75,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _keyOf = KeyOf;
         // The round parts' coarser meshes go to the card now, not at the first fight that shows one.
         foreach (var level in MeshDetail.AllLevels()) _meshes.Get(level);
+        // The driver calls the effects make are bound at their first use, which costs a little memory: one
+        // triangle with no area, which covers no pixel, makes that first use now instead of at the first blast.
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < 3; i++)
+        {
+            Rlgl.Color4ub(0, 0, 0, 0);
+            Rlgl.Vertex3f(0f, 0f, 0f);
+        }
+        Rlgl.End();
         // The CPU rasteriser pays for every sample (about a third of the frame here) and its window
         // shows no smoother edges for it, so it draws single-sampled; graphics cards keep multisampling.
         string driver = GlDriver.RendererName();
