@@ -49,12 +49,15 @@ internal static class UiEvents
         var list = go.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
+            if (selected ? list[i] is not ISelectHandler : list[i] is not IDeselectHandler) continue;
+            var site = AllocationSites.Enter();
             try
             {
                 if (selected && list[i] is ISelectHandler s) s.OnSelect();
                 else if (!selected && list[i] is IDeselectHandler d) d.OnDeselect();
             }
             catch (Exception e) { Log.Exception(e, $"Selection of '{go.Name}'"); }
+            AllocationSites.Leave(site, list[i].GetType(), selected ? "OnSelect" : "OnDeselect");
         }
     }
 }
