@@ -228,7 +228,7 @@ internal static class PlayBenchmark
     {
         var ranked = AllocationSites.Ranked();
         Console.WriteLine($"  where the main thread allocated ({ranked.Count} sites):");
-        foreach (var (type, what, bytes) in ranked.Take(30))
+        foreach (var (type, what, bytes) in ranked)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {bytes,9} B ({(double)bytes / n:F1} B a frame) {type.FullName} {what}"));
     }
 

@@ -74,6 +74,35 @@ public class MissionsTests
     }
 
     [Fact]
+    public void In_a_run_a_hidden_countdown_is_written_when_it_shows_as_the_last_check_left_it()
+    {
+        using var world = new MetaWorld();
+        var screen = new GameObject("missions screen");
+        var label = new GameObject("time", screen.Transform).AddComponent<Text>();
+        world.Missions.time_text = label;
+        screen.SetActive(false);
+        GameManager.Instance!.gameState = GameManager.GameState.game;
+
+        world.Clock.Advance(TimeSpan.FromSeconds(1));
+        world.TickSeconds(2.05f);
+        Assert.Equal("", label.Value);
+
+        // Shown between two checks: the text is the one the last check would have written.
+        world.Clock.Advance(TimeSpan.FromSeconds(30));
+        screen.SetActive(true);
+        world.Game.Tick();
+        Assert.Equal("23:59:59", label.Value);
+
+        // Hidden again, then the run ends: the countdown is current on the home screen.
+        screen.SetActive(false);
+        world.TickSeconds(1f);
+        Assert.Equal("23:59:59", label.Value);
+        GameManager.Instance.gameState = GameManager.GameState.lobby;
+        world.Game.Tick();
+        Assert.Equal("23:59:29", label.Value);
+    }
+
+    [Fact]
     public void A_reload_restores_the_missions_with_the_progress_of_the_won_run()
     {
         using var world = new MetaWorld();

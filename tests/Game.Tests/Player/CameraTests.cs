@@ -87,6 +87,34 @@ public class CameraTests
     }
 
     [Fact]
+    public void A_killing_blows_slow_motion_eases_down_and_back_in_real_time_and_a_second_one_meanwhile_is_ignored()
+    {
+        using var world = new SmallWorld();
+        var manager = Rig(world, 2, out _);
+        try
+        {
+            manager.SetSlowMotion(0.2f, 0f, 2f, 0.5f);
+            // The first step comes at once, one real frame into the ease.
+            Assert.True(Time.TimeScale < 1f && Time.TimeScale > 0.95f);
+            manager.SetSlowMotion(0.5f, 0f, 0.1f, 0.1f);
+            world.Seconds(1f, 1f / 60f);
+            Assert.InRange(Time.TimeScale, 0.55f, 0.65f);
+            world.Seconds(0.95f, 1f / 60f);
+            Assert.InRange(Time.TimeScale, 0.2f, 0.25f);
+            Assert.True(manager.IsSlowMotion);
+            world.Seconds(0.3f, 1f / 60f);
+            Assert.InRange(Time.TimeScale, 0.55f, 0.8f);
+            world.Seconds(0.3f, 1f / 60f);
+            Assert.Equal(1f, Time.TimeScale);
+            Assert.False(manager.IsSlowMotion);
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+    }
+
+    [Fact]
     public void A_shake_starts_within_its_magnitude_and_is_gone_after_its_duration()
     {
         using var world = new SmallWorld();

@@ -5,7 +5,7 @@ using Stagefall.Engine.Rendering;
 namespace Stagefall.Game;
 
 /// <summary>The short flash to red and back that every enemy shows when a hit lands.</summary>
-public static class HitFlash
+public static partial class HitFlash
 {
     public const float HalfDuration = 0.15f;
     public static readonly Color Red = new(1f, 0f, 0f, 1f);
@@ -20,20 +20,8 @@ public static class HitFlash
         if (!renderer.Alive()) yield break;
         var material = renderer.Material;
         if (material is null) yield break;
-        float progress = 0f;
-        while (progress < 1f)
-        {
-            progress = Math.Min(1f, progress + Time.DeltaTime / HalfDuration);
-            material.Color = progress >= 1f ? Red : Color.Lerp(resting, Red, progress);
-            yield return null;
-        }
-        progress = 0f;
-        while (progress < 1f)
-        {
-            progress = Math.Min(1f, progress + Time.DeltaTime / HalfDuration);
-            material.Color = progress >= 1f ? resting : Color.Lerp(Red, resting, progress);
-            yield return null;
-        }
+        var flash = new Flash(resting);
+        while (flash.Step(material, Time.DeltaTime)) yield return null;
     }
 
     /// <summary>The colour a renderer rests at, read before any flash has touched it.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Rendering;
 
@@ -10,7 +9,10 @@ public class TrailController : Behaviour
     public TrailRenderer? trail;
     public float fadeTime = 0.15f;
 
-    Routine? fadeRoutine;
+    // The running fade, stepped from the update once a frame after its first step.
+    bool fadeRunning;
+    float fadeFrom, fadeTo, fadeElapsed;
+    RoutineWait fadeWait;
 
     /// <summary>The trail is on or fading in.</summary>
     public bool isRunning { get; private set; }
@@ -25,7 +27,7 @@ public class TrailController : Behaviour
         isRunning = true;
         isFading = true;
         if (trail.Alive()) trail.Emitting = true;
-        fadeRoutine = StartFade(0f, 1f);
+        StartFade(0f, 1f);
     }
 
     /// <summary>Fades the trail out and stops its emission; a second call while it is off does nothing.</summary>
@@ -36,38 +38,51 @@ public class TrailController : Behaviour
         isRunning = false;
         isFading = true;
         // A stop during a fade-in starts from full alpha, not from the alpha reached.
-        fadeRoutine = StartFade(1f, 0f);
+        StartFade(1f, 0f);
     }
 
     void StopFade()
     {
-        if (fadeRoutine is null) return;
-        StopCoroutine(fadeRoutine);
-        fadeRoutine = null;
+        fadeRunning = false;
+        fadeWait.Clear();
     }
 
-    Routine? StartFade(float from, float to)
+    void StartFade(float from, float to)
     {
         // A dead avatar may still be told to stop: without an active object there is nothing to fade over,
         // so the trail takes its end state at once.
         if (!IsActiveAndEnabled)
         {
             FinishFade(to);
-            return null;
+            return;
         }
-        return StartCoroutine(Fade(from, to));
+        fadeFrom = from;
+        fadeTo = to;
+        fadeElapsed = 0f;
+        fadeRunning = true;
+        StepFade();
     }
 
-    IEnumerator Fade(float from, float to)
+    protected override void Update()
     {
-        float t = 0f;
-        while (t < fadeTime)
+        if (fadeRunning && fadeWait.Elapsed()) StepFade();
+    }
+
+    // Switched off, a fade stops where it stands.
+    protected override void OnDisable() => StopFade();
+
+    /// <summary>One frame of the fade; the frame after the alpha reached its end, the fade ends.</summary>
+    void StepFade()
+    {
+        if (fadeElapsed < fadeTime)
         {
-            t += Time.DeltaTime;
-            SetAlpha(from + (to - from) * GameMath.Clamp01(t / fadeTime));
-            yield return null;
+            fadeElapsed += Time.DeltaTime;
+            SetAlpha(fadeFrom + (fadeTo - fadeFrom) * GameMath.Clamp01(fadeElapsed / fadeTime));
+            fadeWait.NextFrame();
+            return;
         }
-        FinishFade(to);
+        fadeRunning = false;
+        FinishFade(fadeTo);
     }
 
     void FinishFade(float to)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Stagefall.Engine.Core;
 
@@ -14,6 +13,11 @@ public sealed partial class CameraManager
     public float returnDuration = 1f;
     public bool isRevealing;
 
+    enum RevealPart { None, Out, Wait, Back }
+    RevealPart revealPart;
+    RoutineWait revealWait;
+    float revealFrom, revealTo, revealElapsed, revealMoveDuration;
+
     public IReadOnlyList<float> CumulativeDistances => cumDist;
     public float TotalRevealLength => totalRevealLength;
 
@@ -22,6 +26,7 @@ public sealed partial class CameraManager
     {
         if (stages.Count < 2) return;
         StopAllCoroutines();
+        StopEffects();
         isZooming = false;
         isSlowMotion = false;
 
@@ -46,7 +51,7 @@ public sealed partial class CameraManager
         for (int i = 1; i < revealPath.Count; i++) cumDist.Add(cumDist[i - 1] + Vector3.Distance(revealPath[i - 1], revealPath[i]));
         totalRevealLength = cumDist.Count >= 2 ? cumDist[^2] : 0f;
 
-        StartCoroutine(PerformReveal_Sequence());
+        PerformReveal_Sequence();
     }
 
     /// <summary>Rounds every inner corner of the polyline with a flat curve at the corner's height.</summary>
@@ -87,40 +92,68 @@ public sealed partial class CameraManager
         return u * u * a + 2f * u * t * b + t * t * c;
     }
 
-    IEnumerator PerformReveal_Sequence()
+    /// <summary>
+    /// The flight out along the path, the wait over the boss, and the flight back; the first step at once, the
+    /// rest once a frame from the late update, before the follow (which waits while the reveal runs).
+    /// </summary>
+    void PerformReveal_Sequence()
     {
+        if (!GameObject.ActiveInHierarchy) return;
         isRevealing = true;
-        yield return MoveAlongPath(true, revealDuration);
-        yield return new WaitForSeconds(revealWaitTime);
-        yield return MoveAlongPath(false, returnDuration);
+        BeginRevealMove(RevealPart.Out, revealDuration);
+        StepReveal();
+    }
+
+    void BeginRevealMove(RevealPart part, float duration)
+    {
+        revealPart = part;
+        revealMoveDuration = duration;
+        revealElapsed = 0f;
+        revealFrom = part == RevealPart.Out ? 0f : totalRevealLength;
+        revealTo = part == RevealPart.Out ? totalRevealLength : 0f;
+    }
+
+    void StepReveal()
+    {
+        if (revealPart == RevealPart.Wait) BeginRevealMove(RevealPart.Back, returnDuration);
+        if (MoveAlongPath()) return;
+        if (revealPart == RevealPart.Out)
+        {
+            revealPart = RevealPart.Wait;
+            revealWait.Seconds(revealWaitTime);
+            return;
+        }
+        revealPart = RevealPart.None;
         isRevealing = false;
     }
 
-    IEnumerator MoveAlongPath(bool isForward, float duration)
+    /// <summary>One frame of a flight; false once it is over (at once for a flight without time or path).</summary>
+    bool MoveAlongPath()
     {
-        if (duration <= 0f || revealPath.Count < 2) yield break;
-
-        float from = isForward ? 0f : totalRevealLength;
-        float to = isForward ? totalRevealLength : 0f;
-        for (float elapsed = 0f; elapsed < duration;)
+        float duration = revealMoveDuration;
+        if (duration <= 0f || revealPath.Count < 2) return false;
+        if (revealElapsed >= duration)
         {
-            float dt = Time.DeltaTime;
-            elapsed += dt;
-            float u = GameMath.Clamp01(elapsed / duration);
-            float eased = 3f * u * u - 2f * u * u * u;
-            float s = from + (to - from) * eased;
-
-            var pivot = GetPivotFromS(s);
-            int lookIndex = Math.Min(GetPathIndexFromS(s) + 1, revealPath.Count - 1);
-            var (wantedPosition, wantedRotation) = ComputeRevealView(pivot, lookIndex);
-            Transform.Rotation = GameMath.Slerp(Transform.Rotation, wantedRotation, dt * 10f);
-            Transform.Position = Vector3.Lerp(Transform.Position, wantedPosition, GameMath.Clamp01(dt * 9f));
-
-            float height = target.Alive() ? target.Position.Y : pivotPos.Y;
-            pivotPos = new Vector3(pivot.X, height, pivot.Z);
-            yield return null;
+            hasSnappedY = false;
+            return false;
         }
-        hasSnappedY = false;
+
+        float dt = Time.DeltaTime;
+        revealElapsed += dt;
+        float u = GameMath.Clamp01(revealElapsed / duration);
+        float eased = 3f * u * u - 2f * u * u * u;
+        float s = revealFrom + (revealTo - revealFrom) * eased;
+
+        var pivot = GetPivotFromS(s);
+        int lookIndex = Math.Min(GetPathIndexFromS(s) + 1, revealPath.Count - 1);
+        var (wantedPosition, wantedRotation) = ComputeRevealView(pivot, lookIndex);
+        Transform.Rotation = GameMath.Slerp(Transform.Rotation, wantedRotation, dt * 10f);
+        Transform.Position = Vector3.Lerp(Transform.Position, wantedPosition, GameMath.Clamp01(dt * 9f));
+
+        float height = target.Alive() ? target.Position.Y : pivotPos.Y;
+        pivotPos = new Vector3(pivot.X, height, pivot.Z);
+        revealWait.NextFrame();
+        return true;
     }
 
     int FindSegment(float s)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Rendering;
@@ -46,6 +45,13 @@ public sealed partial class CameraManager : Behaviour
     float shakeMagnitude;
     float shakeFadeTime;
     bool isSlowMotion;
+    // The running zoom pulse and slow motion: which part of each runs, its clock and its values.
+    enum Phase { None, Hold, In, Out }
+    Phase zoomPhase, slowPhase;
+    RoutineWait zoomWait, slowWait;
+    Camera? zoomCamera;
+    float zoomStart, zoomTo, zoomLength, zoomHold, zoomElapsed;
+    float slowFrom, slowTarget, slowIn, slowOut, slowElapsed;
     public ParticleSystem? win_effect;
     public ParticleSystem? Speed_effect;
 
@@ -76,10 +82,16 @@ public sealed partial class CameraManager : Behaviour
     {
         mainCamera = Camera.Main ?? GetComponent<Camera>();
         if (mainCamera.Alive() && target.Alive()) pivotPos = target.Position;
+        // The shake's noise table is made now, not at the first blast of a fight.
+        GameMath.PerlinNoise(0f, 0f);
     }
 
     protected override void LateUpdate()
     {
+        // The reveal, the zoom pulse and the slow motion take their frame's step first, where routines stepped them.
+        if (revealPart != RevealPart.None && revealWait.Elapsed()) StepReveal();
+        if (zoomPhase != Phase.None && zoomWait.Elapsed()) StepZoom();
+        if (slowPhase != Phase.None && slowWait.Elapsed()) StepSlowMotion();
         UpdateShake();
         HandleParkourCamera();
     }
@@ -167,70 +179,131 @@ public sealed partial class CameraManager : Behaviour
     }
 
     /// <summary>A field-of-view pulse toward the value (kept inside the zoom range), held, then back.</summary>
+    /// <remarks>It counts real time and steps once a frame from the late update, its first step at once; a pulse toward another value replaces the running one.</remarks>
     public void SetZoom(float zoomDuration, float zoomValue, float holdTime)
     {
         if (isZooming && GameMath.Approximately(zoomValue, lastZoomValue)) return;
         lastZoomValue = zoomValue;
-        StartCoroutine(ZoomRoutine(zoomDuration, zoomValue, holdTime));
+        // As for a routine, a camera switched off does not pulse.
+        if (!GameObject.ActiveInHierarchy) return;
+
+        isZooming = true;
+        zoomCamera = mainCamera ?? GetComponent<Camera>();
+        zoomStart = zoomCamera.Alive() ? zoomCamera.FieldOfView : 60f;
+        zoomTo = Math.Clamp(zoomValue, minZoom, maxZoom);
+        zoomLength = zoomDuration;
+        zoomHold = holdTime;
+        zoomPhase = Phase.In;
+        zoomElapsed = 0f;
+        StepZoom();
     }
 
-    IEnumerator ZoomRoutine(float zoomDuration, float zoomValue, float holdTime)
+    void StepZoom()
     {
-        isZooming = true;
-        var cam = mainCamera ?? GetComponent<Camera>();
-        float start = cam.Alive() ? cam.FieldOfView : 60f;
-        float to = Math.Clamp(zoomValue, minZoom, maxZoom);
-
-        for (float t = 0f; t < zoomDuration;)
+        var cam = zoomCamera;
+        if (zoomPhase == Phase.Hold)
         {
-            t += Time.UnscaledDeltaTime;
-            if (cam.Alive()) cam.FieldOfView = start + (to - start) * GameMath.Clamp01(t / zoomDuration);
-            yield return null;
+            zoomPhase = Phase.Out;
+            zoomElapsed = 0f;
         }
-        if (cam.Alive()) cam.FieldOfView = to;
-
-        if (holdTime > 0f) yield return new WaitForSecondsRealtime(holdTime);
-
-        for (float t = 0f; t < zoomDuration;)
+        if (zoomPhase == Phase.In)
         {
-            t += Time.UnscaledDeltaTime;
-            if (cam.Alive()) cam.FieldOfView = to + (start - to) * GameMath.Clamp01(t / zoomDuration);
-            yield return null;
+            if (zoomElapsed < zoomLength)
+            {
+                zoomElapsed += Time.UnscaledDeltaTime;
+                if (cam.Alive()) cam.FieldOfView = zoomStart + (zoomTo - zoomStart) * GameMath.Clamp01(zoomElapsed / zoomLength);
+                zoomWait.NextFrame();
+                return;
+            }
+            if (cam.Alive()) cam.FieldOfView = zoomTo;
+            zoomElapsed = 0f;
+            if (zoomHold > 0f)
+            {
+                zoomPhase = Phase.Hold;
+                zoomWait.Realtime(zoomHold);
+                return;
+            }
+            zoomPhase = Phase.Out;
         }
-        if (cam.Alive()) cam.FieldOfView = start;
+        if (zoomElapsed < zoomLength)
+        {
+            zoomElapsed += Time.UnscaledDeltaTime;
+            if (cam.Alive()) cam.FieldOfView = zoomTo + (zoomStart - zoomTo) * GameMath.Clamp01(zoomElapsed / zoomLength);
+            zoomWait.NextFrame();
+            return;
+        }
+        if (cam.Alive()) cam.FieldOfView = zoomStart;
+        zoomPhase = Phase.None;
+        zoomCamera = null;
         isZooming = false;
     }
 
     /// <summary>Eases time down to the target scale and straight back to normal; ignored while one runs.</summary>
+    /// <remarks>It counts real time and steps once a frame from the late update, its first step at once (after the delay, if any).</remarks>
     public void SetSlowMotion(float targetTimeScale, float delay, float inDuration, float outDuration)
     {
         if (isSlowMotion) return;
-        StartCoroutine(SlowMotionRoutine(targetTimeScale, delay, inDuration, outDuration));
+        if (!GameObject.ActiveInHierarchy) return;
+        isSlowMotion = true;
+        slowTarget = targetTimeScale;
+        slowIn = inDuration;
+        slowOut = outDuration;
+        slowElapsed = 0f;
+        if (delay > 0f)
+        {
+            slowPhase = Phase.Hold;
+            slowWait.Realtime(delay);
+            return;
+        }
+        slowPhase = Phase.In;
+        slowFrom = Time.TimeScale;
+        StepSlowMotion();
     }
 
-    IEnumerator SlowMotionRoutine(float targetTimeScale, float delay, float inDuration, float outDuration)
+    void StepSlowMotion()
     {
-        isSlowMotion = true;
-        if (delay > 0f) yield return new WaitForSecondsRealtime(delay);
-
-        float s0 = Time.TimeScale;
-        for (float t = 0f; t < inDuration;)
+        if (slowPhase == Phase.Hold)
         {
-            t += Time.UnscaledDeltaTime;
-            Time.TimeScale = s0 + (targetTimeScale - s0) * GameMath.Clamp01(t / inDuration);
-            yield return null;
+            slowFrom = Time.TimeScale;
+            slowPhase = Phase.In;
         }
-        Time.TimeScale = targetTimeScale;
-
-        for (float t = 0f; t < outDuration;)
+        if (slowPhase == Phase.In)
         {
-            t += Time.UnscaledDeltaTime;
-            Time.TimeScale = targetTimeScale + (1f - targetTimeScale) * GameMath.Clamp01(t / outDuration);
-            yield return null;
+            if (slowElapsed < slowIn)
+            {
+                slowElapsed += Time.UnscaledDeltaTime;
+                Time.TimeScale = slowFrom + (slowTarget - slowFrom) * GameMath.Clamp01(slowElapsed / slowIn);
+                slowWait.NextFrame();
+                return;
+            }
+            Time.TimeScale = slowTarget;
+            slowElapsed = 0f;
+            slowPhase = Phase.Out;
+        }
+        if (slowElapsed < slowOut)
+        {
+            slowElapsed += Time.UnscaledDeltaTime;
+            Time.TimeScale = slowTarget + (1f - slowTarget) * GameMath.Clamp01(slowElapsed / slowOut);
+            slowWait.NextFrame();
+            return;
         }
         Time.TimeScale = 1f;
+        slowPhase = Phase.None;
         isSlowMotion = false;
     }
+
+    /// <summary>The zoom pulse and the slow motion stop where they stand (a reveal, a camera switched off).</summary>
+    void StopEffects()
+    {
+        zoomPhase = slowPhase = Phase.None;
+        revealPart = RevealPart.None;
+        revealWait.Clear();
+        zoomWait.Clear();
+        slowWait.Clear();
+        zoomCamera = null;
+    }
+
+    protected override void OnDisable() => StopEffects();
 
     /// <summary>Puts the camera straight back behind the avatar.</summary>
     public void ResetCameraToPlayer()

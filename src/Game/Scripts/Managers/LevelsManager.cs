@@ -103,21 +103,46 @@ public sealed class LevelsManager : Behaviour
 
     /// <summary>
     /// Readies the built scene for a run: every particle system (shown or waiting inactive in a blast, a pad,
-    /// an enemy's swing) gets its particle buffer now, and the physics makes room for every body and collider,
-    /// so that nothing the fight wakes has to grow memory in the middle of play.
+    /// an enemy's swing) gets its particle buffer now, the physics makes room for every body and collider,
+    /// every hitbox for the receivers it can meet, the sound effects get all their sources, and every component
+    /// meets the lookups of play once, so that nothing the fight wakes has to grow memory in the
+    /// middle of play.
     /// </summary>
     public void PrepareForPlay()
     {
         var runtime = Runtime.CurrentOrNull;
         if (runtime is null) return;
+        // Colliders that a swing can strike (those with a receiver), by the tag of their root: a hitbox
+        // remembers the receiver of each it meets, and never meets those of its own side.
+        var strikable = new Dictionary<string, int>();
+        int allStrikable = 0, decor = 0;
+        var hitboxes = new List<Hitbox>();
         foreach (var go in runtime.Objects)
         {
             if (!go.IsAlive) continue;
             var components = go.Components;
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is ParticleSystem system && system.IsAlive) system.Emit(0);
+            {
+                var component = components[i];
+                if (!component.IsAlive) continue;
+                ComponentLookups.Meet(component);
+                if (component is ParticleSystem system) system.Emit(0);
+                else if (component is DecorObjectTemp) decor++;
+                else if (component is Hitbox hitbox) hitboxes.Add(hitbox);
+                else if (component is Stagefall.Engine.Physics.Collider && go.GetComponentInParent<IHittable>(true) is not null)
+                {
+                    string tag = go.Transform.Root.GameObject.Tag;
+                    strikable[tag] = strikable.GetValueOrDefault(tag) + 1;
+                    allStrikable++;
+                }
+            }
         }
+        foreach (var hitbox in hitboxes)
+            hitbox.PrepareForPlay(allStrikable - strikable.GetValueOrDefault(hitbox.Transform.Root.GameObject.Tag));
+        // Decor that came inside a stage template joins the level's list when it breaks.
+        if (currentLevel.Alive()) currentLevel.decorObjectTempsInLevel.EnsureCapacity(decor);
         Stagefall.Engine.Physics.Physics.ReserveForScene();
+        if (SoundManager.Instance.Alive()) SoundManager.Instance.PrepareForPlay();
     }
 
     /// <summary>Builds one record into the scene and returns the built level.</summary>

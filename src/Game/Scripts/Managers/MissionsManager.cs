@@ -45,6 +45,10 @@ public sealed partial class MissionsManager : Behaviour
     // start must not replace the player's missions by an empty list.
     bool _loaded;
 
+    // A countdown left unwritten while its screen was hidden in a run, with what remained at that check.
+    bool countdownPending;
+    TimeSpan pendingRemaining;
+
     protected override void Awake() => Instance = this;
 
     protected override void Start()
@@ -257,13 +261,37 @@ public sealed partial class MissionsManager : Behaviour
         if (remaining.TotalSeconds > 0)
         {
             if (CountdownLabel is { } label)
-                label.Value = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}",
-                    remaining.Hours, remaining.Minutes, remaining.Seconds);
+            {
+                // During a run the missions screen is hidden: the countdown is written when it shows again,
+                // as this check would have left it, rather than as new text every second nobody reads.
+                if (!label.GameObject.ActiveInHierarchy && InRun())
+                {
+                    countdownPending = true;
+                    pendingRemaining = remaining;
+                }
+                else WriteCountdown(label, remaining);
+            }
             return false;
         }
+        countdownPending = false;
         if (CountdownLabel is { } due) due.Value = "00:00:00";
         return true;
     }
+
+    protected override void LateUpdate()
+    {
+        if (!countdownPending || CountdownLabel is not { } label) return;
+        if (label.GameObject.ActiveInHierarchy || !InRun()) WriteCountdown(label, pendingRemaining);
+    }
+
+    void WriteCountdown(Text label, TimeSpan remaining)
+    {
+        countdownPending = false;
+        label.Value = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}",
+            remaining.Hours, remaining.Minutes, remaining.Seconds);
+    }
+
+    static bool InRun() => GameManager.Instance is { } game && game.Alive() && game.gameState == GameManager.GameState.game;
 
     void ResetAllMissions()
     {

@@ -36,6 +36,30 @@ public sealed partial class SoundManager
     public int ActiveVoiceCount => activeVoiceCount;
     public int PoolSize => sfxPool.Count;
 
+    /// <summary>Ids a run's effects are likely to use, for the cooldown and round-robin tables made at level build.</summary>
+    const int ExpectedEffectIds = 128;
+
+    /// <summary>
+    /// Readies the effects for a run: the pool gets all the sources it may grow to and the tables their room,
+    /// so a fight's sounds make nothing new. A source made now is the one the pool would have made later, in
+    /// the same place in its order, so which source plays what does not change.
+    /// </summary>
+    public void PrepareForPlay()
+    {
+        if (settings is null) return;
+        int max = Math.Max(settings.maxPoolSize, sfxPool.Count);
+        while (sfxPool.Count < max) sfxPool.Add(CreateSFXObject());
+        sourcePriorities.EnsureCapacity(max);
+        _sourceCategories.EnsureCapacity(max);
+        reverseLoopingSFX.EnsureCapacity(max);
+        loopingSFX.EnsureCapacity(max);
+        if (busyOneShots.Capacity < max) busyOneShots.Capacity = max;
+        if (activeLoopIDs.Capacity < max) activeLoopIDs.Capacity = max;
+        lastPlayTimes.EnsureCapacity(ExpectedEffectIds);
+        roundRobinPositions.EnsureCapacity(ExpectedEffectIds);
+        UpdateDebugInfo();
+    }
+
     /// <summary>Plays an effect without position.</summary>
     public void PlaySFX(AudioClip? clip, string? id = null, SoundCategory category = SoundCategory.Gameplay,
         float volume = -1f, float pitch = 1f, float minPitch = -1f, float maxPitch = -1f,
@@ -244,9 +268,10 @@ public sealed partial class SoundManager
         }
     }
 
-    /// <summary>Gives back the sources whose one-shots have played out, in the order they started.</summary>
+    /// <summary>Steps the music's fades, then gives back the sources whose one-shots have played out, in the order they started.</summary>
     protected override void LateUpdate()
     {
+        StepMusic();
         var rt = Runtime.CurrentOrNull;
         if (rt is null || busyOneShots.Count == 0) return;
         double now = rt.Time.UnscaledTime;

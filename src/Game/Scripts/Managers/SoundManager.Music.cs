@@ -1,4 +1,3 @@
-using System.Collections;
 using Stagefall.Engine.Audio;
 using Stagefall.Engine.Core;
 
@@ -18,14 +17,22 @@ public sealed partial class SoundManager
 
     public AudioSource? musicSource1, musicSource2;
     internal AudioSource? currentMusicSource, fadingMusicSource;
-    internal Routine? musicFadeCoroutine, musicEndCoroutine;
+    // The music's cross-fade, its wait for the track's end and the ducking, each stepped once a frame from the
+    // update after a first step at once, as routines would be; a new one of a kind replaces the running one.
+    bool musicFading, waitingForTrackEnd;
+    RoutineWait musicFadeWait, trackEndWait;
+    AudioSource? fadeOutSource, fadeInSource, alsoFadeOutSource;
+    float fadeOutStart, alsoFadeOutStart, fadeInStart, fadeTarget, fadeElapsed, fadeDuration;
     internal List<AudioClip?> defaultPlaylist = new();
     internal int playlistIndex = -1;
     internal readonly Queue<AudioClip?> nextQueue = new();
     internal AudioClip? lastDefaultTrack;
     internal MusicMode currentMode = MusicMode.Playlist;
     internal bool isDucking;
-    internal Routine? duckCoroutine;
+    bool ducking;
+    RoutineWait duckWait;
+    string duckParameter = "MusicVolume";
+    float duckStart, duckTarget, duckElapsed, duckDuration;
 
     public MusicMode CurrentMode => currentMode;
     public AudioSource? CurrentMusicSource => currentMusicSource;
@@ -52,7 +59,7 @@ public sealed partial class SoundManager
         StopMusicRoutines();
         // The outgoing track of an interrupted cross-fade goes too, or it would play on under the home screen.
         var leftover = fadingMusicSource != null && fadingMusicSource != currentMusicSource ? fadingMusicSource : null;
-        musicFadeCoroutine = StartCoroutine(FadeMusicCoroutine(currentMusicSource, null, fadeDuration, leftover));
+        FadeMusic(currentMusicSource, null, fadeDuration, leftover);
     }
 
     /// <summary>Installs a playlist and starts the track at the index; it wraps for ever.</summary>
@@ -128,96 +135,133 @@ public sealed partial class SoundManager
         incoming.Volume = 0f;
         incoming.Play();
         var outgoing = currentMusicSource;
-        musicFadeCoroutine = StartCoroutine(FadeMusicCoroutine(outgoing, incoming, duration, null));
+        FadeMusic(outgoing, incoming, duration, null);
         fadingMusicSource = outgoing;
         currentMusicSource = incoming;
-        musicEndCoroutine = StartCoroutine(WaitForTrackEnd());
+        WaitForTrackEnd();
     }
 
     void StopMusicRoutines()
     {
-        if (musicFadeCoroutine != null) StopCoroutine(musicFadeCoroutine);
-        if (musicEndCoroutine != null) StopCoroutine(musicEndCoroutine);
-        musicFadeCoroutine = null;
-        musicEndCoroutine = null;
+        musicFading = false;
+        musicFadeWait.Clear();
+        waitingForTrackEnd = false;
+        trackEndWait.Clear();
     }
 
-    IEnumerator FadeMusicCoroutine(AudioSource? fadeOut, AudioSource? fadeIn, float duration, AudioSource? alsoFadeOut)
+    void FadeMusic(AudioSource? fadeOut, AudioSource? fadeIn, float duration, AudioSource? alsoFadeOut)
     {
-        float outStart = fadeOut?.Volume ?? 0f;
-        float alsoStart = alsoFadeOut?.Volume ?? 0f;
-        float inStart = fadeIn?.Volume ?? 0f;
-        float target = GetCategoryVolume(SoundCategory.Music);
-        float elapsed = 0f;
-        while (elapsed < duration)
+        if (!GameObject.ActiveInHierarchy) return;
+        fadeOutSource = fadeOut;
+        fadeInSource = fadeIn;
+        alsoFadeOutSource = alsoFadeOut;
+        fadeOutStart = fadeOut?.Volume ?? 0f;
+        alsoFadeOutStart = alsoFadeOut?.Volume ?? 0f;
+        fadeInStart = fadeIn?.Volume ?? 0f;
+        fadeTarget = GetCategoryVolume(SoundCategory.Music);
+        fadeElapsed = 0f;
+        fadeDuration = duration;
+        musicFading = true;
+        StepMusicFade();
+    }
+
+    /// <summary>One frame of the cross-fade, in real time; the frame after the volumes reached their ends, the fade ends.</summary>
+    void StepMusicFade()
+    {
+        if (fadeElapsed < fadeDuration)
         {
-            elapsed += Time.UnscaledDeltaTime;
-            float t = Math.Clamp(elapsed / duration, 0f, 1f);
-            if (fadeOut != null) fadeOut.Volume = outStart * (1f - t);
-            if (alsoFadeOut != null) alsoFadeOut.Volume = alsoStart * (1f - t);
-            if (fadeIn != null) fadeIn.Volume = inStart + (target - inStart) * t;
-            yield return null;
+            fadeElapsed += Time.UnscaledDeltaTime;
+            float t = Math.Clamp(fadeElapsed / fadeDuration, 0f, 1f);
+            if (fadeOutSource != null) fadeOutSource.Volume = fadeOutStart * (1f - t);
+            if (alsoFadeOutSource != null) alsoFadeOutSource.Volume = alsoFadeOutStart * (1f - t);
+            if (fadeInSource != null) fadeInSource.Volume = fadeInStart + (fadeTarget - fadeInStart) * t;
+            musicFadeWait.NextFrame();
+            return;
         }
-        if (fadeOut != null)
+        musicFading = false;
+        if (fadeOutSource != null)
         {
-            fadeOut.Stop();
-            fadeOut.Volume = target;
+            fadeOutSource.Stop();
+            fadeOutSource.Volume = fadeTarget;
         }
-        if (alsoFadeOut != null)
+        if (alsoFadeOutSource != null)
         {
-            alsoFadeOut.Stop();
-            alsoFadeOut.Volume = target;
+            alsoFadeOutSource.Stop();
+            alsoFadeOutSource.Volume = fadeTarget;
         }
-        if (fadeIn != null) fadeIn.Volume = target;
+        if (fadeInSource != null) fadeInSource.Volume = fadeTarget;
+        fadeOutSource = fadeInSource = alsoFadeOutSource = null;
         fadingMusicSource = null;
-        musicFadeCoroutine = null;
     }
 
-    IEnumerator WaitForTrackEnd()
+    void WaitForTrackEnd()
     {
-        while (true)
+        if (!GameObject.ActiveInHierarchy) return;
+        waitingForTrackEnd = true;
+        StepTrackEnd();
+    }
+
+    void StepTrackEnd()
+    {
+        var source = currentMusicSource;
+        // A paused track has not ended: the next one waits until it is resumed and runs out.
+        if (source == null || (!source.IsPlaying && !source.IsPaused))
         {
-            var source = currentMusicSource;
-            // A paused track has not ended: the next one waits until it is resumed and runs out.
-            if (source == null || (!source.IsPlaying && !source.IsPaused))
-            {
-                musicEndCoroutine = null;
-                PlayNextMusic();
-                yield break;
-            }
-            yield return null;
+            waitingForTrackEnd = false;
+            PlayNextMusic();
+            return;
         }
+        trackEndWait.NextFrame();
     }
 
     void UpdateDucking()
     {
         bool wanted = activeVoiceCount > 0;
         if (isDucking == wanted) return;
-        if (duckCoroutine != null) StopCoroutine(duckCoroutine);
-        duckCoroutine = StartCoroutine(DuckMusicCoroutine(wanted));
+        ducking = false;
+        duckWait.Clear();
+        DuckMusic(wanted);
     }
 
-    IEnumerator DuckMusicCoroutine(bool duck)
+    void DuckMusic(bool duck)
     {
+        if (!GameObject.ActiveInHierarchy) return;
         isDucking = duck;
-        string parameter = categoryVolumeParams.TryGetValue(SoundCategory.Music, out var p) ? p : "MusicVolume";
-        float start = 0f;
-        mixer?.GetFloat(parameter, out start);
+        duckParameter = categoryVolumeParams.TryGetValue(SoundCategory.Music, out var p) ? p : "MusicVolume";
+        duckStart = 0f;
+        mixer?.GetFloat(duckParameter, out duckStart);
         float musicVolume = GetCategoryVolume(SoundCategory.Music);
-        float target = IsCategoryMuted(SoundCategory.Music)
+        duckTarget = IsCategoryMuted(SoundCategory.Music)
             ? Decibels.Silent
             : ToDecibels(duck ? musicVolume * settings!.voiceDuckAmount : musicVolume);
-        float duration = settings!.duckFadeDuration;
-        float elapsed = 0f;
-        while (elapsed < duration)
+        duckDuration = settings!.duckFadeDuration;
+        duckElapsed = 0f;
+        ducking = true;
+        StepDucking();
+    }
+
+    void StepDucking()
+    {
+        if (duckElapsed < duckDuration)
         {
-            elapsed += Time.UnscaledDeltaTime;
-            if (elapsed >= duration) break;
-            mixer?.SetFloat(parameter, start + (target - start) * (elapsed / duration));
-            yield return null;
+            duckElapsed += Time.UnscaledDeltaTime;
+            if (duckElapsed < duckDuration)
+            {
+                mixer?.SetFloat(duckParameter, duckStart + (duckTarget - duckStart) * (duckElapsed / duckDuration));
+                duckWait.NextFrame();
+                return;
+            }
         }
-        mixer?.SetFloat(parameter, target);
-        duckCoroutine = null;
+        mixer?.SetFloat(duckParameter, duckTarget);
+        ducking = false;
+    }
+
+    /// <summary>The music's fades and waits take their frame's step, in the order they began.</summary>
+    void StepMusic()
+    {
+        if (ducking && duckWait.Elapsed()) StepDucking();
+        if (musicFading && musicFadeWait.Elapsed()) StepMusicFade();
+        if (waitingForTrackEnd && trackEndWait.Elapsed()) StepTrackEnd();
     }
 
     static int Mod(int a, int n) => ((a % n) + n) % n;

@@ -58,6 +58,14 @@ public sealed partial class SoundManager : Behaviour
         Initialize();
     }
 
+    // Switched off, the music's fades and waits stop where they stand, as routines would.
+    protected override void OnDisable()
+    {
+        StopMusicRoutines();
+        ducking = false;
+        duckWait.Clear();
+    }
+
     protected override void OnApplicationQuit()
     {
         if (Instance == this) SaveSettings();

@@ -17,7 +17,7 @@ public class CameraTransparencyCheck : Behaviour
     // One buffer for every camera: late updates run one after another on the main thread.
     static readonly RaycastHit[] hits = new RaycastHit[MaxHits];
 
-    readonly HashSet<ITransAble> current = new(ReferenceEqualityComparer.Instance);
+    readonly HashSet<ITransAble> current = new(MaxHits, ReferenceEqualityComparer.Instance);
     Transform? player;
 
     /// <summary>What the last late update faded.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Stagefall.Engine.Audio;
 using Stagefall.Engine.Core;
@@ -32,6 +31,11 @@ public class CoinTemp : Behaviour
     [SerializeField] float waitForStopTimeout = 1f;
     public List<AudioClip?> collectSFX = new();
     bool CanMove;
+    // The scatter after a burst, stepped from the update: the kick, 0.8 s, then frame by frame until it rests.
+    enum Scatter { None, Flying, Settling }
+    Scatter scatter;
+    RoutineWait scatterWait;
+    float settleTimeout, settleThresholdSqr;
 
     /// <summary>Most coins one reward is shown as; a bigger reward rides on fewer, richer coins.</summary>
     public const int MaxCoinsPerReward = 5;
@@ -111,11 +115,11 @@ public class CoinTemp : Behaviour
     public void Initialize(Transform? target, Vector3 pushDir, int coinValue)
     {
         // A coin handed out again must not keep the scatter of its previous life.
-        StopAllCoroutines();
+        StopScatter();
         ResetCoin();
         this.target = target;
         _coinsValue = coinValue;
-        StartCoroutine(ScatterThenReturn(pushDir, GameRandom.Range(4f, 8f)));
+        ScatterThenReturn(pushDir, GameRandom.Range(4f, 8f));
     }
 
     void ResetCoin()
@@ -128,33 +132,61 @@ public class CoinTemp : Behaviour
         rb.IsKinematic = true;
     }
 
-    IEnumerator ScatterThenReturn(Vector3 pushDir, float force)
+    /// <summary>The kick outward and up; the coin lands, settles, and only then flies (a hidden coin stops its scatter).</summary>
+    void ScatterThenReturn(Vector3 pushDir, float force)
     {
+        // Handed out by a pool that is switched off, there is nothing to scatter, as for a routine on an inactive object.
+        if (!GameObject.ActiveInHierarchy) return;
         bool hasBody = rb.Alive();
         if (hasBody)
         {
             rb!.IsKinematic = false;
             if (pushDir.Length() > 0.00001f) rb.AddForce(Vector3.Normalize(pushDir) * force, ForceMode.Impulse);
         }
-        yield return new WaitForSeconds(0.8f);
-        float timeout = waitForStopTimeout;
-        float thresholdSqr = stopVelocityThreshold * stopVelocityThreshold;
-        while (rb.Alive() && rb.Velocity.LengthSquared() > thresholdSqr && timeout > 0f)
+        scatter = Scatter.Flying;
+        scatterWait.Seconds(0.8f);
+    }
+
+    void StepScatter()
+    {
+        if (!scatterWait.Elapsed()) return;
+        if (scatter == Scatter.Flying)
         {
-            timeout -= Time.DeltaTime;
-            yield return null;
+            settleTimeout = waitForStopTimeout;
+            settleThresholdSqr = stopVelocityThreshold * stopVelocityThreshold;
+            scatter = Scatter.Settling;
+        }
+        if (rb.Alive() && rb.Velocity.LengthSquared() > settleThresholdSqr && settleTimeout > 0f)
+        {
+            settleTimeout -= Time.DeltaTime;
+            scatterWait.NextFrame();
+            return;
         }
         if (rb.Alive())
         {
             rb.Velocity = Vector3.Zero;
             rb.IsKinematic = true;
         }
+        scatter = Scatter.None;
         CanMove = true;
     }
 
+    void StopScatter()
+    {
+        scatter = Scatter.None;
+        scatterWait.Clear();
+    }
+
+    protected override void OnDisable() => StopScatter();
+
     protected override void Update()
     {
-        if (!CanMove || isReached) return;
+        // The scatter steps after the coin's own check, so a coin that has just settled starts flying the next frame.
+        if (!CanMove || isReached)
+        {
+            if (scatter != Scatter.None) StepScatter();
+            return;
+        }
         if (!target.Alive())
         {
             // The avatar this coin was flying to was replaced (a revive): fly to the one that plays now.

@@ -1,4 +1,3 @@
-using System.Collections;
 using Stagefall.Engine.Animation;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Physics;
@@ -9,7 +8,7 @@ namespace Stagefall.Game;
 /// <summary>One debris piece of something that breaks: waits, settles, freezes and removes itself.</summary>
 /// <remarks>
 /// Pieces sit inactive inside their owner's template; the owner only activates them. The life cycle
-/// starts at the piece's first activation, so breaking costs nothing but this routine.
+/// starts at the piece's first activation, so breaking costs nothing but its stepping.
 /// </remarks>
 public sealed class DestroyedParticles : Behaviour
 {
@@ -27,30 +26,76 @@ public sealed class DestroyedParticles : Behaviour
     /// <summary>True once the piece has been made kinematic after settling (or timing out).</summary>
     public bool IsFrozen { get; private set; }
 
-    protected override void Start() => StartCoroutine(DestroyAfterTime());
+    enum Stage { Waiting, Settling, Frozen, Shrinking, Over }
 
-    IEnumerator DestroyAfterTime()
+    // The piece's life runs from its own update, one stage after the other, as a routine would step it.
+    Stage stage = Stage.Over;
+    RoutineWait wait;
+    float settleTimeout, settleThreshold;
+
+    protected override void Start()
     {
-        yield return new WaitForSeconds(1f);
+        stage = Stage.Waiting;
+        wait.Seconds(1f);
+    }
 
-        float timeout = waitForStopTimeout;
-        float threshold = stopVelocityThreshold * stopVelocityThreshold;
-        while (_rigidbody.Alive() && _rigidbody.Velocity.LengthSquared() > threshold && timeout > 0f)
+    // Switched off (its owner's object went away), the piece's life ends where it stands, as a routine would.
+    protected override void OnDisable()
+    {
+        stage = Stage.Over;
+        wait.Clear();
+    }
+
+    protected override void Update()
+    {
+        switch (stage)
         {
-            timeout -= Time.DeltaTime;
-            yield return null;
+            case Stage.Waiting:
+                if (!wait.Elapsed()) return;
+                settleTimeout = waitForStopTimeout;
+                settleThreshold = stopVelocityThreshold * stopVelocityThreshold;
+                stage = Stage.Settling;
+                Settle();
+                return;
+            case Stage.Settling:
+                if (wait.Elapsed()) Settle();
+                return;
+            case Stage.Frozen:
+                if (!wait.Elapsed()) return;
+                if (_animation.Alive() && _animation.Clip is { } clip)
+                {
+                    _animation.Play();
+                    stage = Stage.Shrinking;
+                    wait.Seconds(clip.Length + 0.5f);
+                    return;
+                }
+                Remove();
+                return;
+            case Stage.Shrinking:
+                if (wait.Elapsed()) Remove();
+                return;
+        }
+    }
+
+    /// <summary>Waits frame by frame for the piece to come to rest (or the timeout to run out), then freezes it.</summary>
+    void Settle()
+    {
+        if (_rigidbody.Alive() && _rigidbody.Velocity.LengthSquared() > settleThreshold && settleTimeout > 0f)
+        {
+            settleTimeout -= Time.DeltaTime;
+            wait.NextFrame();
+            return;
         }
 
         if (_rigidbody.Alive()) _rigidbody.IsKinematic = true;
         IsFrozen = true;
+        stage = Stage.Frozen;
+        wait.Seconds(destroyAfterSeconds);
+    }
 
-        yield return new WaitForSeconds(destroyAfterSeconds);
-
-        if (_animation.Alive() && _animation.Clip is { } clip)
-        {
-            _animation.Play();
-            yield return new WaitForSeconds(clip.Length + 0.5f);
-        }
+    void Remove()
+    {
+        stage = Stage.Over;
         GameObject.Destroy(GameObject);
     }
 }

@@ -38,6 +38,13 @@ public sealed class Hitbox : Behaviour, ITriggerEnter
         else Log.Warning($"Hitbox on '{Name}' has no box collider; its swings hit nothing.");
     }
 
+    /// <summary>Makes room for the receivers of this many colliders, so a run's swings meet them without growing the cache.</summary>
+    public void PrepareForPlay(int colliders)
+    {
+        hitCache.EnsureCapacity(colliders);
+        recentlyHit.EnsureCapacity(colliders);
+    }
+
     /// <summary>Starts a swing: hits what is inside the box now, and what enters it while the swing lasts.</summary>
     public void Activate(float damage)
     {

@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Physics;
+using Stagefall.Engine.Rendering;
 
 namespace Stagefall.Game;
 
@@ -10,7 +10,18 @@ public partial class PlayObjectTemp
     public const float ReviveShieldTime = 3f;
     public const float RagdollForce = 10f;
 
+    const int MaxFlashes = 8;
+
+    enum ReviveStage { None, Waiting, Shielded }
+
     Color? bodyColor;
+    // The hit flashes running now, oldest first, each with the material it tints and the frame it began in.
+    readonly HitFlash.Flash[] flashes = new HitFlash.Flash[MaxFlashes];
+    readonly Material?[] flashMaterials = new Material?[MaxFlashes];
+    readonly long[] flashFrames = new long[MaxFlashes];
+    int flashCount;
+    ReviveStage reviveStage;
+    RoutineWait reviveWait;
 
     /// <summary>A hit: health down, maybe death, then the hit sound, the flinch and the red flash. Ignored while dead or shielded.</summary>
     public virtual void OnTakeHit(Collider hitCollider, GameObject? hitter, float damage)
@@ -20,11 +31,11 @@ public partial class PlayObjectTemp
         health -= damage;
         float max = myPlayObjectData?.health ?? PlayObjectData.DefaultHealth;
         SetHealthBar(health, max);
-        if (health <= 0f) StartCoroutine(Die(hitter.Transform.Forward, DeathReason.Killed));
+        if (health <= 0f) Die(hitter.Transform.Forward, DeathReason.Killed);
 
         PlaySFX(takeHit_SFX);
         SetAnimationState(CharacterAnimState.TakeHit, true);
-        StartCoroutine(TakeDamageVisual());
+        TakeDamageVisual();
     }
 
     /// <summary>The health bar shows the value against the maximum; an avatar without one skips it.</summary>
@@ -33,14 +44,52 @@ public partial class PlayObjectTemp
         if (healthBar.Alive()) healthBar!.SetValue(value, max);
     }
 
-    /// <summary>The body turns red over 0.15 s and back over 0.15 s.</summary>
-    /// <remarks>The flash tints from the body's own colour, which is its "white": our bodies carry their colour in the material.</remarks>
-    public IEnumerator TakeDamageVisual()
+    /// <summary>The body turns red over 0.15 s and back over 0.15 s; its first tint at once, the rest frame by frame.</summary>
+    /// <remarks>
+    /// The flash tints from the body's own colour, which is its "white": our bodies carry their colour in the material.
+    /// Each hit's flash runs to its end on its own; in a frame where several run, the newest of those begun
+    /// before the frame has the last word, as when each was a routine of its own.
+    /// </remarks>
+    public void TakeDamageVisual()
     {
-        if (!myRenderer.Alive() || myRenderer.Material is not { } material) yield break;
+        if (!myRenderer.Alive() || myRenderer.Material is not { } material) return;
         var rest = bodyColor ??= material.Color;
-        var flash = HitFlash.Run(myRenderer, rest);
-        while (flash.MoveNext()) yield return flash.Current;
+        if (flashCount == MaxFlashes)
+        {
+            // More flashes at once than a body can show: the oldest, long overdrawn by the others, makes room.
+            Array.Copy(flashes, 1, flashes, 0, MaxFlashes - 1);
+            Array.Copy(flashMaterials, 1, flashMaterials, 0, MaxFlashes - 1);
+            Array.Copy(flashFrames, 1, flashFrames, 0, MaxFlashes - 1);
+            flashCount--;
+        }
+        var flash = new HitFlash.Flash(rest);
+        flash.Step(material, Time.DeltaTime);
+        flashes[flashCount] = flash;
+        flashMaterials[flashCount] = material;
+        flashFrames[flashCount] = Time.FrameCount;
+        flashCount++;
+    }
+
+    /// <summary>The hit flashes' next tints, oldest first, skipping those begun this very frame.</summary>
+    void StepDamageFlashes()
+    {
+        if (flashCount == 0) return;
+        long frame = Time.FrameCount;
+        float dt = Time.DeltaTime;
+        int kept = 0;
+        for (int i = 0; i < flashCount; i++)
+        {
+            var flash = flashes[i];
+            var material = flashMaterials[i]!;
+            bool running = flashFrames[i] == frame || flash.Step(material, dt);
+            if (!running) continue;
+            flashes[kept] = flash;
+            flashMaterials[kept] = material;
+            flashFrames[kept] = flashFrames[i];
+            kept++;
+        }
+        for (int i = kept; i < flashCount; i++) flashMaterials[i] = null;
+        flashCount = kept;
     }
 
     void HandleFallingDeath(RB_PlayerMovements? motor)
@@ -54,12 +103,12 @@ public partial class PlayObjectTemp
         if (fallingDeathTime > 0f) fallingDeathTime -= Time.FixedDeltaTime;
         // A countdown that ran out during the revive shield stays run out: the fall ends in a loss as
         // soon as the shield drops, instead of leaving the character falling forever with no outcome.
-        if (fallingDeathTime <= 0f) StartCoroutine(Die(Vector3.Zero, DeathReason.Falling));
+        if (fallingDeathTime <= 0f) Die(Vector3.Zero, DeathReason.Falling);
     }
 
-    IEnumerator Die(Vector3 pushDir, DeathReason reason)
+    void Die(Vector3 pushDir, DeathReason reason)
     {
-        if (!isAlive || CantDie) yield break;
+        if (!isAlive || CantDie) return;
         isAlive = false;
         deathReason = reason;
 
@@ -91,10 +140,33 @@ public partial class PlayObjectTemp
     }
 
     /// <summary>The revive: back on the stage last stood on, a quarter of health after a kill, and 3 s of shield.</summary>
-    public IEnumerator _Reset(float resetTime)
+    /// <remarks>
+    /// It comes <paramref name="resetTime"/> seconds of game time from now (at the earliest the next frame), at the
+    /// end of the avatar's update; the shield drops 3 s of game time after it. A new call starts it over.
+    /// </remarks>
+    public void _Reset(float resetTime)
     {
-        yield return new WaitForSeconds(resetTime);
+        reviveStage = ReviveStage.Waiting;
+        reviveWait.Seconds(resetTime);
+    }
 
+    void StepRevive()
+    {
+        if (reviveStage == ReviveStage.None || !reviveWait.Elapsed()) return;
+        if (reviveStage == ReviveStage.Waiting)
+        {
+            Revive();
+            reviveStage = ReviveStage.Shielded;
+            reviveWait.Seconds(ReviveShieldTime);
+            return;
+        }
+        reviveStage = ReviveStage.None;
+        if (vfx_shield.Alive()) vfx_shield.StopAll();
+        CantDie = false;
+    }
+
+    void Revive()
+    {
         isAlive = true;
         CanControl = true;
         cameraManager ??= CameraManager.Instance;
@@ -139,9 +211,6 @@ public partial class PlayObjectTemp
 
         CantDie = true;
         if (vfx_shield.Alive()) vfx_shield.PlayAll();
-        yield return new WaitForSeconds(ReviveShieldTime);
-        if (vfx_shield.Alive()) vfx_shield.StopAll();
-        CantDie = false;
     }
 
     StageTemp? AnchorStage()

@@ -156,7 +156,20 @@ public partial class PlayObjectTemp : Behaviour, IHittable
         if (myAnimator.Alive()) myAnimator.SetInteger("AttackID", AttackingAnimID);
     }
 
-    protected override void Update() => HandleBlobShadow();
+    protected override void Update()
+    {
+        HandleBlobShadow();
+        // What a routine would step after the updates: the revive and its shield, and the hit flashes.
+        StepRevive();
+        StepDamageFlashes();
+    }
+
+    // Switched off, the avatar's flashes stop where they stand, as its routines would.
+    protected override void OnDisable()
+    {
+        Array.Clear(flashMaterials);
+        flashCount = 0;
+    }
 
     protected override void FixedUpdate()
     {

@@ -160,7 +160,7 @@ public sealed class Player : Behaviour
     /// <summary>The revive: the avatar comes back on its stage; remembered for the no-revive mission.</summary>
     public void _Reset()
     {
-        if (myPlayObjectTemp.Alive()) StartCoroutine(myPlayObjectTemp._Reset(0f));
+        if (myPlayObjectTemp.Alive()) myPlayObjectTemp._Reset(0f);
         GotRevive = true;
     }
 }
