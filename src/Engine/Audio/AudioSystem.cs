@@ -9,10 +9,12 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
     readonly List<AudioMixer> _watched = new();
     // Voices of clips whose samples are still being made, bound to the device once they are.
     readonly List<DeferredVoice> _waiting = new();
-    // Device voices given back, a few for each short clip, for the next voice of the same clip: a sound
-    // effect played again and again then makes nothing new.
+    // Device voices given back for each short clip, for the next voice of the same clip: a sound effect
+    // played again and again then makes nothing new. A clip has only as many voices as ever held it at once,
+    // so the bound is there for a runaway, not for play: a pool of effect sources that all played the same
+    // step sound and moved on must find those voices again when they come back to it, or make them anew.
     readonly Dictionary<AudioClip, List<IAudioVoice>> _spare = new(ReferenceEqualityComparer.Instance);
-    const int SpareVoicesPerClip = 8;
+    const int SpareVoicesPerClip = 64;
     Runtime? _runtime;
     bool _disposed;
 
@@ -102,7 +104,7 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
             voice.Release();
             return;
         }
-        if (!_spare.TryGetValue(clip, out var spare)) _spare[clip] = spare = new List<IAudioVoice>(SpareVoicesPerClip);
+        if (!_spare.TryGetValue(clip, out var spare)) _spare[clip] = spare = new List<IAudioVoice>(8);
         if (spare.Count >= SpareVoicesPerClip)
         {
             voice.Release();

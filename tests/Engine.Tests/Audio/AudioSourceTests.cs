@@ -140,4 +140,40 @@ public class AudioSourceTests
         int made = backend.Events.Count(e => e.Kind == AudioVoiceEventKind.Create);
         Assert.True(made <= clips.Length + 2 * blips.Length, $"{made} device voices made for 100 plays");
     }
+
+    [Fact]
+    public void A_pool_of_sources_that_all_played_one_sound_and_moved_on_finds_its_voices_again()
+    {
+        var (rt, backend, mixer, _) = World();
+        var sources = Enumerable.Range(0, 24).Select(i =>
+        {
+            var s = new GameObject("pool " + i).AddComponent<AudioSource>();
+            s.PlayOnAwake = false;
+            s.OutputAudioMixerGroup = mixer.FindGroup("Gameplay");
+            return s;
+        }).ToArray();
+        var step = Clip("step", 0.1f);
+        var others = Enumerable.Range(0, 3).Select(i => Clip("other " + i, 0.1f)).ToArray();
+        int MadeSoFar() => backend.Events.Count(e => e.Kind == AudioVoiceEventKind.Create);
+        void Round(Func<int, AudioClip> clipOf)
+        {
+            for (int i = 0; i < sources.Length; i++)
+            {
+                sources[i].Clip = clipOf(i);
+                sources[i].Play();
+            }
+            Run(rt, 0.2f);
+        }
+
+        // Every source plays the step at once, then the sounds of the fight, then the step again.
+        Round(_ => step);
+        Round(i => others[i % others.Length]);
+        int made = MadeSoFar();
+        for (int again = 0; again < 3; again++)
+        {
+            Round(_ => step);
+            Round(i => others[i % others.Length]);
+        }
+        Assert.Equal(made, MadeSoFar());
+    }
 }

@@ -115,6 +115,52 @@ public class KnockDownTests
         Assert.Equal(new[] { false, false, true, true }, enemy.myKnockDownCards.Select(c => c.isAlive));
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.4f)] // slow motion: the wait and the roll both go by game time
+    public void On_uneven_frames_the_enemy_lies_a_second_of_game_time_rolls_for_0_7_s_and_fights_again_two_frames_after_the_roll_ends(float timeScale)
+    {
+        float[] frames = { 0.016f, 0.021f, 0.009f, 0.033f, 0.017f, 0.05f, 0.012f, 0.026f, 0.0166f, 0.04f, 0.003f };
+        var (world, enemy, hitter) = Fight(100f, 30f, new Vector3(5, 0, 0));
+        using var _ = world;
+        var rt = world.Runtime;
+        Time.TimeScale = timeScale;
+        Hit(enemy, hitter, 30f);
+        double hitAt = rt.Time.ScaledTime;
+
+        int f = 0;
+        void Frame() => rt.Tick(frames[f++ % frames.Length]);
+        // Down in the ragdoll through every frame short of the second, up in the first frame past it.
+        do
+        {
+            Frame();
+            Assert.True(enemy.isKnockedDown);
+            Assert.Equal(rt.Time.ScaledTime < hitAt + Enemy.KnockDownTime, enemy.myRagdoll!.IsOn);
+        } while (enemy.myRagdoll.IsOn);
+
+        // The roll: its first frame is the stand-up's, each frame further by the game time rolled, toward the avatar.
+        var facing = enemy.Transform.Forward;
+        float rolled = Time.DeltaTime;
+        var from = enemy.Transform.Position - facing * (Enemy.RollDistance * rolled / Enemy.RollDuration);
+        while (rolled < Enemy.RollDuration)
+        {
+            Frame();
+            rolled += Time.DeltaTime;
+            Assert.True(enemy.isKnockedDown && enemy.rb!.IsKinematic && !enemy.capsuleCol!.Enabled);
+            AssertNear(from + facing * (Enemy.RollDistance * MathF.Min(1f, rolled / Enemy.RollDuration)), enemy.Transform.Position);
+        }
+        Frame();
+        Assert.True(enemy.isKnockedDown);
+        AssertNear(from + facing * Enemy.RollDistance, enemy.Transform.Position);
+        Frame();
+        Assert.False(enemy.isKnockedDown);
+        Assert.True(!enemy.rb!.IsKinematic && enemy.capsuleCol!.Enabled);
+        Time.TimeScale = 1f;
+    }
+
+    static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.002f, $"at {actual}, expected {expected}");
+
     [Fact]
     public void The_cards_ride_the_fallen_body_and_the_enemy_stands_up_where_the_body_came_to_rest()
     {

@@ -20,7 +20,11 @@ public class E_DroneTemp : E_Tech
 
     protected override void Start() => Initialize();
 
-    public void Initialize() => SetUp();
+    public void Initialize()
+    {
+        SetUp();
+        shotPool?.MakeRoomUnder(shotPoint.Alive() ? shotPoint : Transform);
+    }
 
     public override void HandleTakeHit(Collider hitCollider, GameObject hitter, float damage) => TakeHit(hitter, damage);
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Stagefall.Engine.Animation;
 using Stagefall.Engine.Audio;
@@ -56,6 +55,11 @@ public partial class E_Tech : Behaviour, IHittable, IEnemy
     protected bool playerDetected;
     Color _restingColor = Color.White;
     bool _restingColorRead;
+    // The cooldown and the hit flashes are timed here and stepped in the late update, where routines used to run them.
+    RoutineWait attackWait;
+    HitFlashes? flashes;
+    /// <summary>The wreck's colliders, gathered into a list sized when the machine sets itself up.</summary>
+    readonly List<Collider> wreckColliders = new();
 
     public bool CanAttack => canAttack;
     public bool PlayerDetected => playerDetected;
@@ -82,7 +86,13 @@ public partial class E_Tech : Behaviour, IHittable, IEnemy
         ReadRestingColor();
         // The hit flash tints the body's own material: made now, not at the first hit of a fight.
         if (myRenderer.Alive()) _ = myRenderer.Material;
+        flashes ??= new HitFlashes();
         if (shotPool is null && shotTemp.Alive()) shotPool = new ShotPool(shotTemp, ShotsAhead);
+        // Room for its own colliders and those of the shots its muzzles may hold when it dies.
+        GameObject.GetComponentsInChildren(wreckColliders, true);
+        int perShot = shotTemp.Alive() ? shotTemp.GetComponentsInChildren<Collider>(true).Length : 0;
+        wreckColliders.Capacity = Math.Max(wreckColliders.Capacity, wreckColliders.Count + perShot * ShotsAhead);
+        wreckColliders.Clear();
     }
 
     /// <summary>Shots made ahead: enough for the volleys in the air at once at the machine's attack pace.</summary>
@@ -168,7 +178,7 @@ public partial class E_Tech : Behaviour, IHittable, IEnemy
         RotateTowards(targetPosition + Vector3.UnitY * AimHeight);
         if (!canSeePlayer || dist > detectRange) state = State.Idle;
         else if (dist > attackRange) state = State.Chasing;
-        else if (canAttack) StartCoroutine(PerformAttack());
+        else if (canAttack) PerformAttack();
     }
 
     /// <summary>Standing still: the horizontal drift dies away at the machine's move rate; the vertical is left alone.</summary>
@@ -205,12 +215,25 @@ public partial class E_Tech : Behaviour, IHittable, IEnemy
     }
 
     /// <summary>One attack cycle: the attack animation (whose events load and fire), then the cooldown.</summary>
-    protected IEnumerator PerformAttack()
+    protected void PerformAttack()
     {
         canAttack = false;
         SetAnimationState(CharacterAnimState.Attacking, true);
-        yield return new WaitForSeconds(attackCooldown);
-        canAttack = true;
+        attackWait.Seconds(attackCooldown);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (attackWait.Elapsed()) canAttack = true;
+        flashes?.Step();
+    }
+
+    /// <summary>Put away, the machine drops its cooldown and flashes where they stand, as their routines once stopped.</summary>
+    protected override void OnDisable()
+    {
+        if (GameObject.ActiveInHierarchy) return;
+        attackWait.Clear();
+        flashes?.Stop();
     }
 
     public void SetAnimationState(CharacterAnimState targetState, bool forcePlay)
@@ -238,14 +261,14 @@ public partial class E_Tech : Behaviour, IHittable, IEnemy
             rb.Velocity = Vector3.Zero;
             rb.AddForce(new Vector3(push.X * HitPush, 0f, push.Z * HitPush), ForceMode.Impulse);
         }
-        StartCoroutine(TakeDamageVisual());
+        TakeDamageVisual();
         if (health <= 0f) Die(push);
     }
 
-    public IEnumerator TakeDamageVisual()
+    public void TakeDamageVisual()
     {
         ReadRestingColor();
-        return HitFlash.Run(myRenderer, _restingColor);
+        (flashes ??= new HitFlashes()).Begin(myRenderer, _restingColor);
     }
 
     /// <summary>The machine breaks apart: shake, last shove, wreck hidden, debris out, one more kill.</summary>
@@ -278,8 +301,10 @@ public partial class E_Tech : Behaviour, IHittable, IEnemy
         // A wreck keeps standing where it died; its colliders go, so it neither blocks the avatar's
         // reach (the melee looks at the nearest collider only) nor soaks up blasts and swings. The shots
         // loaded on its muzzles are not the wreck: a firing event after the death still launches them.
-        foreach (var c in GetComponentsInChildren<Collider>(true))
+        GameObject.GetComponentsInChildren(wreckColliders, true);
+        foreach (var c in wreckColliders)
             if (c.GetComponentInParent<ShotTemp>(true) is null) c.Enabled = false;
+        wreckColliders.Clear();
 
         var levels = levelsManager.Alive() ? levelsManager : LevelsManager.Instance;
         if (levels.Alive() && levels.currentLevel.Alive()) levels.currentLevel.killedEnemiesCount += 1;

@@ -31,6 +31,9 @@ public class E_TurretTemp : E_Tech
     {
         gameManager = GameManager.Instance;
         SetUp();
+        // Room for a loaded volley, one shot a muzzle, and under each muzzle for its shot.
+        currentShotTemps.Capacity = Math.Max(currentShotTemps.Capacity, ShotPoints.Count);
+        foreach (var muzzle in ShotPoints) shotPool?.MakeRoomUnder(muzzle);
     }
 
     public override void HandleTakeHit(Collider hitCollider, GameObject hitter, float damage) => TakeHit(hitter, damage);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Stagefall.Engine.Animation;
 using Stagefall.Engine.Audio;
@@ -95,6 +94,15 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
     Vector3 rowHome;
     bool rowOnBody;
 
+    // The cooldown, the hit flash and the knock-down are timed here and stepped in the late update, after every
+    // update, where routines used to run them: a hit or a swing starts nothing new in the middle of a fight.
+    RoutineWait attackWait;
+    HitFlashes? flashes;
+    KnockDownStep knockDownStep;
+    RoutineWait knockDownWait;
+    Vector3 rollFrom, rollTo;
+    float rollElapsed;
+
     /// <summary>The avatar the enemy hunts; null while there is none.</summary>
     PlayObjectTemp? playAbleObjectTarget => player.Alive() && player!.myPlayObjectTemp.Alive() ? player.myPlayObjectTemp : null;
 
@@ -122,9 +130,14 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         }
 
         Transform.SetParent(null, true);
-        if (shotPool is null && rangeShotTemp is not null) shotPool = new ShotPool(rangeShotTemp, ShotsAhead);
+        if (shotPool is null && rangeShotTemp is not null)
+        {
+            shotPool = new ShotPool(rangeShotTemp, ShotsAhead);
+            shotPool.MakeRoomUnder(shotPoint.Alive() ? shotPoint : Transform);
+        }
         // The hit flash tints the body's own material: made now, not at the first hit of a fight.
         if (myRenderer.Alive()) _ = myRenderer!.Material;
+        flashes ??= new HitFlashes();
 
         capsuleCol = GetComponent<CapsuleCollider>();
         if (capsuleCol is not null)
@@ -187,7 +200,7 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         if (fallingDeathTime > 0f && IsFalling)
         {
             fallingDeathTime -= Time.FixedDeltaTime;
-            if (fallingDeathTime <= 0f) StartCoroutine(Die(Vector3.Zero));
+            if (fallingDeathTime <= 0f) Die(Vector3.Zero);
         }
         else if (!IsFalling)
         {
@@ -241,7 +254,7 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         RotateTowards(target.Transform.Position);
         if (!canSeePlayer || dist > detectRange) state = State.Idle;
         else if (dist > attackRange) state = State.Chasing;
-        else if (canAttack) StartCoroutine(PerformAttack());
+        else if (canAttack) PerformAttack();
     }
 
     static Vector3 UnitTowards(Vector3 from, Vector3 target)
@@ -269,12 +282,12 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         else Transform.Rotation = turned;
     }
 
-    IEnumerator PerformAttack()
+    /// <summary>One attack cycle: the attack clip (whose events swing or throw), then no other until the cooldown is over.</summary>
+    void PerformAttack()
     {
         canAttack = false;
         SetAnimationState(CharacterAnimState.Attacking, true);
-        yield return new WaitForSeconds(attackCooldown);
-        canAttack = true;
+        attackWait.Seconds(attackCooldown);
     }
 
     // ---------------------------------------------------------------- attacks (called by the attack clips)
@@ -387,16 +400,20 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
             rb!.Velocity = Vector3.Zero;
             rb.AddForce(new Vector3(push.X * 5f, 0f, push.Z * 5f), ForceMode.Impulse);
         }
-        StartCoroutine(TakeDamageVisual());
+        TakeDamageVisual();
         knockDownHitsTaken++;
 
-        if (health <= HealthEpsilon) StartCoroutine(Die(push));
-        else StartCoroutine(KnockDown(push, KnockDownTime));
+        if (health <= HealthEpsilon) Die(push);
+        else KnockDown(push, KnockDownTime);
     }
 
-    public IEnumerator KnockDown(Vector3 pushDir, float knockdownTime)
+    /// <summary>
+    /// Down in the ragdoll for <paramref name="knockdownTime"/> s of game time, then up where the body lies, facing
+    /// the avatar, and a roll of <see cref="RollDistance"/> toward it; the enemy fights again a frame after the roll.
+    /// </summary>
+    public void KnockDown(Vector3 pushDir, float knockdownTime)
     {
-        if (isKnockedDown) yield break;
+        if (isKnockedDown) return;
         isKnockedDown = true;
         if (rb.Alive())
         {
@@ -411,8 +428,33 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         GreyCardsForHitsTaken();
         if (attackLoopVFX.Alive() && attackLoopVFX!.IsPlaying) attackLoopVFX.StopAll();
 
-        yield return new WaitForSeconds(knockdownTime);
+        knockDownWait.Seconds(knockdownTime);
+        knockDownStep = KnockDownStep.Lying;
+    }
 
+    /// <summary>The knock-down's step of this frame.</summary>
+    void StepKnockDown()
+    {
+        switch (knockDownStep)
+        {
+            case KnockDownStep.Lying:
+                if (knockDownWait.Elapsed()) StandUp();
+                break;
+            case KnockDownStep.Rolling:
+                RollMovement();
+                break;
+            case KnockDownStep.Rolled:
+                knockDownStep = KnockDownStep.None;
+                if (rb.Alive()) rb!.IsKinematic = false;
+                if (capsuleCol.Alive()) capsuleCol!.Enabled = true;
+                isKnockedDown = false;
+                break;
+        }
+    }
+
+    /// <summary>Up from the ragdoll where its body lies, facing the avatar, and the roll's first frame.</summary>
+    void StandUp()
+    {
         var bodyPosition = rb.Alive() ? rb!.Position : Transform.Position;
         var xz = myRagdoll.Alive() && myRagdoll!.BodyT.Alive() ? myRagdoll.BodyT!.Position : bodyPosition;
         var standUp = new Vector3(xz.X, bodyPosition.Y, xz.Z);
@@ -438,11 +480,11 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         }
         SetAnimationState(CharacterAnimState.StandUp, false);
 
-        yield return StartCoroutine(RollMovement(standUp, standUp + f * RollDistance, RollDuration));
-
-        if (rb.Alive()) rb!.IsKinematic = false;
-        if (capsuleCol.Alive()) capsuleCol!.Enabled = true;
-        isKnockedDown = false;
+        rollFrom = standUp;
+        rollTo = standUp + f * RollDistance;
+        rollElapsed = 0f;
+        knockDownStep = KnockDownStep.Rolling;
+        RollMovement();
     }
 
     /// <summary>
@@ -458,7 +500,23 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         if (on) FollowBodyWithRow();
     }
 
-    protected override void LateUpdate() => FollowBodyWithRow();
+    protected override void LateUpdate()
+    {
+        if (attackWait.Elapsed()) canAttack = true;
+        flashes?.Step();
+        StepKnockDown();
+        FollowBodyWithRow();
+    }
+
+    /// <summary>Put away, the enemy drops its cooldown, flash and knock-down where they stand, as their routines once stopped.</summary>
+    protected override void OnDisable()
+    {
+        if (GameObject.ActiveInHierarchy) return;
+        attackWait.Clear();
+        flashes?.Stop();
+        knockDownWait.Clear();
+        knockDownStep = KnockDownStep.None;
+    }
 
     void FollowBodyWithRow()
     {
@@ -471,17 +529,17 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
         row.Position = new Vector3(home.X + body.X - root.X, home.Y, home.Z + body.Z - root.Z);
     }
 
-    IEnumerator RollMovement(Vector3 startPos, Vector3 targetPos, float duration)
+    /// <summary>One frame of the roll: along the way by the time rolled, then once more at its end, the frame before the enemy is up.</summary>
+    void RollMovement()
     {
-        float elapsed = 0f;
-        while (elapsed < duration)
+        if (rollElapsed < RollDuration)
         {
-            elapsed += Time.DeltaTime;
-            var p = startPos + (targetPos - startPos) * Math.Clamp(elapsed / duration, 0f, 1f);
-            PlaceAt(p);
-            yield return null;
+            rollElapsed += Time.DeltaTime;
+            PlaceAt(rollFrom + (rollTo - rollFrom) * Math.Clamp(rollElapsed / RollDuration, 0f, 1f));
+            return;
         }
-        PlaceAt(targetPos);
+        PlaceAt(rollTo);
+        knockDownStep = KnockDownStep.Rolled;
     }
 
     void PlaceAt(Vector3 p)
@@ -491,11 +549,11 @@ public partial class Enemy : Behaviour, IHittable, IEnemy
     }
 
     /// <summary>White to red and back: the flashed part carries its colour under a white tint (see the templates).</summary>
-    public IEnumerator TakeDamageVisual() => HitFlash.Run(myRenderer, Color.White);
+    public void TakeDamageVisual() => (flashes ??= new HitFlashes()).Begin(myRenderer, Color.White);
 
-    public IEnumerator Die(Vector3 pushDir)
+    public void Die(Vector3 pushDir)
     {
-        if (!isAlive || isKnockedDown) yield break;
+        if (!isAlive || isKnockedDown) return;
         isAlive = false;
 
         ShakeCamera();

@@ -62,6 +62,19 @@ public sealed partial class ShotPool
         return Make(position, rotation);
     }
 
+    /// <summary>
+    /// Hangs a waiting shot under the holder (a hand or a muzzle) and takes it off again at once, so the holder
+    /// has room among its children for the shots it will hold: made now, not when the first is loaded in a fight.
+    /// </summary>
+    public void MakeRoomUnder(Transform? holder)
+    {
+        if (!holder.Alive() || spares.Count == 0 || !spares[^1].Shot.Alive()) return;
+        var shot = spares[^1].Shot.Transform;
+        var parent = shot.Parent;
+        shot.SetParent(holder, true);
+        shot.SetParent(parent, true);
+    }
+
     /// <summary>Takes the shot back: hidden at once, its blast (if any) left to play out.</summary>
     internal void Give(ShotTemp shot)
     {

@@ -16,6 +16,8 @@ namespace Stagefall.Game;
 public sealed partial class ShotTemp : Behaviour, ITriggerEnter
 {
     const int BlastBufferSize = 32;
+    /// <summary>Receivers one blast is ready to note without growing: the avatar and its companions with room to spare.</summary>
+    const int ReceiversAhead = 8;
 
     SoundManager? soundManager;
     public Rigidbody? rb;
@@ -239,6 +241,9 @@ public sealed partial class ShotTemp : Behaviour, ITriggerEnter
     internal void PrepareForPool(ShotPool owner)
     {
         pool = owner;
+        // The hits a blast notes are cleared, never let go, between flights: sized once here, not at the first blast.
+        recentlyHit.EnsureCapacity(ReceiversAhead);
+        hitCache.EnsureCapacity(ReceiversAhead);
         blastSystems.Clear();
         if (explodVFX is not null) explodVFX.GetComponentsInChildren(blastSystems, includeInactive: true);
         foreach (var system in blastSystems) system.Emit(0);

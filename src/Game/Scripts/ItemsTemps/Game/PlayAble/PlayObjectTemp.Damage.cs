@@ -10,16 +10,10 @@ public partial class PlayObjectTemp
     public const float ReviveShieldTime = 3f;
     public const float RagdollForce = 10f;
 
-    const int MaxFlashes = 8;
-
     enum ReviveStage { None, Waiting, Shielded }
 
     Color? bodyColor;
-    // The hit flashes running now, oldest first, each with the material it tints and the frame it began in.
-    readonly HitFlash.Flash[] flashes = new HitFlash.Flash[MaxFlashes];
-    readonly Material?[] flashMaterials = new Material?[MaxFlashes];
-    readonly long[] flashFrames = new long[MaxFlashes];
-    int flashCount;
+    readonly HitFlashes flashes = new();
     ReviveStage reviveStage;
     RoutineWait reviveWait;
 
@@ -54,42 +48,7 @@ public partial class PlayObjectTemp
     {
         if (!myRenderer.Alive() || myRenderer.Material is not { } material) return;
         var rest = bodyColor ??= material.Color;
-        if (flashCount == MaxFlashes)
-        {
-            // More flashes at once than a body can show: the oldest, long overdrawn by the others, makes room.
-            Array.Copy(flashes, 1, flashes, 0, MaxFlashes - 1);
-            Array.Copy(flashMaterials, 1, flashMaterials, 0, MaxFlashes - 1);
-            Array.Copy(flashFrames, 1, flashFrames, 0, MaxFlashes - 1);
-            flashCount--;
-        }
-        var flash = new HitFlash.Flash(rest);
-        flash.Step(material, Time.DeltaTime);
-        flashes[flashCount] = flash;
-        flashMaterials[flashCount] = material;
-        flashFrames[flashCount] = Time.FrameCount;
-        flashCount++;
-    }
-
-    /// <summary>The hit flashes' next tints, oldest first, skipping those begun this very frame.</summary>
-    void StepDamageFlashes()
-    {
-        if (flashCount == 0) return;
-        long frame = Time.FrameCount;
-        float dt = Time.DeltaTime;
-        int kept = 0;
-        for (int i = 0; i < flashCount; i++)
-        {
-            var flash = flashes[i];
-            var material = flashMaterials[i]!;
-            bool running = flashFrames[i] == frame || flash.Step(material, dt);
-            if (!running) continue;
-            flashes[kept] = flash;
-            flashMaterials[kept] = material;
-            flashFrames[kept] = flashFrames[i];
-            kept++;
-        }
-        for (int i = kept; i < flashCount; i++) flashMaterials[i] = null;
-        flashCount = kept;
+        flashes.Begin(myRenderer, rest);
     }
 
     void HandleFallingDeath(RB_PlayerMovements? motor)

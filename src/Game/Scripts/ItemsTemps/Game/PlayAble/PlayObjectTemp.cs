@@ -161,15 +161,11 @@ public partial class PlayObjectTemp : Behaviour, IHittable
         HandleBlobShadow();
         // What a routine would step after the updates: the revive and its shield, and the hit flashes.
         StepRevive();
-        StepDamageFlashes();
+        flashes.Step();
     }
 
     // Switched off, the avatar's flashes stop where they stand, as its routines would.
-    protected override void OnDisable()
-    {
-        Array.Clear(flashMaterials);
-        flashCount = 0;
-    }
+    protected override void OnDisable() => flashes.Stop();
 
     protected override void FixedUpdate()
     {
