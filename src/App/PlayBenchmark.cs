@@ -83,15 +83,20 @@ internal static class PlayBenchmark
         (Vector2, bool)? Finger(long frame, Vector2 size)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            // The bot's own reading of the scene and a level built again are the benchmark's, not the game's in
+            // play: left out of the sites as they are of the frame's bytes.
+            bool counting = AllocationSites.Counting;
+            AllocationSites.Counting = false;
             if (builds == 0 || session.Result is not null)
             {
                 if (session.Result is { } ended) results.Add(ended);
                 session.Begin(level);
                 builds++;
                 skipUntil = frame + FramesAfterRebuild;
+                counting = false;
             }
             var finger = session.Frame(size);
-            // The bot's own reading of the scene is the benchmark's, not the game's.
+            AllocationSites.Counting = counting;
             botBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             return finger;
         }

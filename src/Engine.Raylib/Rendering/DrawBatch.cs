@@ -1,3 +1,5 @@
+using Stagefall.Engine.Rendering;
+
 namespace Stagefall.Engine.Raylib.Rendering;
 
 /// <summary>Copies of one mesh drawn in one call with one material's uniforms: instances First .. First + Count - 1.</summary>

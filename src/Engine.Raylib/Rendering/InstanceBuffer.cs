@@ -77,7 +77,8 @@ internal sealed unsafe class InstanceBuffer : IDisposable
             if (_buffer == 0 || bytes > _bufferBytes)
             {
                 if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
-                _bufferBytes = Math.Max(bytes, _bufferBytes * 2);
+                // Made for a crowded fight the first time, like the copies themselves, so the card's buffer is not made again mid-fight.
+                _bufferBytes = Math.Max(bytes, Math.Max(_bufferBytes * 2, ExpectedInstances * Stride));
                 _buffer = Rlgl.LoadVertexBuffer(null, _bufferBytes, true);
             }
             Rlgl.UpdateVertexBuffer(_buffer, p, bytes, 0);

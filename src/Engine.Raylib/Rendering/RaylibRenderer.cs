@@ -37,8 +37,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     readonly List<Camera> _cameras = new();
     readonly EffectGeometry _geometry = new();
 
-    // Per-material draw state, dropped with the material.
-    readonly ConditionalWeakTable<EngineMaterial, SurfaceState> _states = new();
     readonly Dictionary<(Stagefall.Engine.Rendering.Texture2D?, Vector4, Vector4, float, float, int), int> _keys = new(MaxKeys);
     readonly Func<SurfaceState, int> _keyOf;
     int _keyGeneration;
@@ -77,6 +75,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _keyOf = KeyOf;
         // The round parts' coarser meshes go to the card now, not at the first fight that shows one.
         foreach (var level in MeshDetail.AllLevels()) _meshes.Get(level);
+        // The driver calls the effects make are bound at their first use, which costs a little memory: one
+        // triangle with no area, which covers no pixel, makes that first use now instead of at the first blast.
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < 3; i++)
+        {
+            Rlgl.Color4ub(0, 0, 0, 0);
+            Rlgl.Vertex3f(0f, 0f, 0f);
+        }
+        Rlgl.End();
         // The CPU rasteriser pays for every sample (about a third of the frame here) and its window
         // shows no smoother edges for it, so it draws single-sampled; graphics cards keep multisampling.
         string driver = GlDriver.RendererName();
@@ -300,12 +307,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     SurfaceState StateOf(EngineMaterial m)
     {
-        if (!_states.TryGetValue(m, out var s))
-        {
-            s = new SurfaceState();
-            _states.Add(m, s);
-        }
-        if (s.IsStale(m, _keyGeneration)) s.Read(m, _keyGeneration, _keyOf);
+        var s = m.Surface;
+        if (s.IsStale(m, _keys, _keyGeneration)) s.Read(m, _keys, _keyGeneration, _keyOf);
         return s;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Stagefall.Engine.Core;
+using Stagefall.Engine.Rendering;
 using Rl = Raylib_cs.Raylib;
 
 namespace Stagefall.Engine.Raylib.Rendering;

@@ -124,8 +124,11 @@ public sealed class Animation : Behaviour, IClipEventSink
 
     protected internal override void OnCloned()
     {
-        _targets = [];
-        _alphas = [];
+        // Room for the clip with the most curves, made with the copy (a level's pieces are copied as it is built),
+        // so that binding the copy's own objects when it first plays, mid-fight, makes nothing.
+        int curves = MostCurves();
+        _targets = curves == 0 ? [] : new Transform?[curves];
+        _alphas = curves == 0 ? [] : new IAlphaAnimatable?[curves];
         _boundClip = null;
         _boundVersion = -1;
         _warned = null;
@@ -208,6 +211,14 @@ public sealed class Animation : Behaviour, IClipEventSink
         }
         _boundClip = clip;
         _boundVersion = clip.Version;
+    }
+
+    int MostCurves()
+    {
+        int most = Clip?.Curves.Count ?? 0;
+        foreach (var c in Clips)
+            if (c is not null) most = Math.Max(most, c.Curves.Count);
+        return most;
     }
 
     bool Missing(string name)

@@ -180,11 +180,14 @@ public sealed class Animator : Behaviour, IClipEventSink
     void PrepareEvents()
     {
         if (_controller is null) return;
-        foreach (var state in _controller.States)
+        // Index loops over the read-only lists: a foreach would box an enumerator at every wake-up.
+        var states = _controller.States;
+        for (int i = 0; i < states.Count; i++)
         {
-            ClipEventInvoker.Prepare(GameObject, state.Clip);
-            if (state.BlendTree is { } tree)
-                foreach (var child in tree.Children) ClipEventInvoker.Prepare(GameObject, child.Clip);
+            ClipEventInvoker.Prepare(GameObject, states[i].Clip);
+            if (states[i].BlendTree is not { } tree) continue;
+            var children = tree.Children;
+            for (int j = 0; j < children.Count; j++) ClipEventInvoker.Prepare(GameObject, children[j].Clip);
         }
     }
 

@@ -28,6 +28,8 @@ internal static class ClipEventInvoker
             var call = Find(b.GetType(), e.FunctionName);
             if (call is null) continue;
             found = true;
+            // The receiver is the game's own callback: what it allocates is its site's (named by the event), not the animator's.
+            var site = AllocationSites.Enter();
             try
             {
                 call(b, e);
@@ -40,6 +42,7 @@ internal static class ClipEventInvoker
             {
                 Log.Exception(ex, $"Animation event '{e.FunctionName}' on '{target.Name}' ({b.GetType().Name})");
             }
+            AllocationSites.Leave(site, b.GetType(), e.FunctionName);
         }
         return found;
     }
@@ -88,9 +91,11 @@ internal static class ClipEventInvoker
     {
         if (clip is null || clip.Events.Count == 0) return;
         var components = target.Components;
-        foreach (var e in clip.Events)
+        // Index loops: a foreach over the read-only list would box its enumerator at every wake-up.
+        var events = clip.Events;
+        for (int k = 0; k < events.Count; k++)
             for (int i = 0; i < components.Count; i++)
-                if (components[i] is Behaviour b && !b.Destroyed) Find(b.GetType(), e.FunctionName);
+                if (components[i] is Behaviour b && !b.Destroyed) Find(b.GetType(), events[k].FunctionName);
     }
 
     static object? Argument(Type t, AnimationEvent e) =>

@@ -9,12 +9,45 @@ public abstract partial class Behaviour : Component
     internal bool Awoken, Started, EnabledCalled;
     internal long Sequence;
     internal int Order;
-    internal List<Routine> Routines = new();
+    /// <summary>The newest of this behaviour's running routines; they link to one another, so starting one grows no list.</summary>
+    internal Routine? NewestRoutine;
 
     internal void ResetForCopy()
     {
         Awoken = Started = EnabledCalled = false;
-        Routines = new List<Routine>();
+        NewestRoutine = null;
+    }
+
+    internal void Keep(Routine r)
+    {
+        r.Older = NewestRoutine;
+        r.Newer = null;
+        if (NewestRoutine is not null) NewestRoutine.Newer = r;
+        NewestRoutine = r;
+        r.Kept = true;
+    }
+
+    internal void Drop(Routine r)
+    {
+        if (!r.Kept) return;
+        if (r.Newer is not null) r.Newer.Older = r.Older; else NewestRoutine = r.Older;
+        if (r.Older is not null) r.Older.Newer = r.Newer;
+        r.Older = r.Newer = null;
+        r.Kept = false;
+    }
+
+    /// <summary>Stops every routine of this behaviour.</summary>
+    internal void FinishRoutines()
+    {
+        for (var r = NewestRoutine; r is not null;)
+        {
+            var older = r.Older;
+            r.Finish();
+            r.Older = r.Newer = null;
+            r.Kept = false;
+            r = older;
+        }
+        NewestRoutine = null;
     }
 
     public bool Enabled
@@ -56,7 +89,7 @@ public abstract partial class Behaviour : Component
             r.Finish();
             return r;
         }
-        Routines.Add(r);
+        Keep(r);
         rt.Routines.Start(r);
         return r;
     }
@@ -65,14 +98,10 @@ public abstract partial class Behaviour : Component
     {
         if (routine is null || routine.Owner != this) return;
         routine.Finish();
-        Routines.Remove(routine);
+        Drop(routine);
     }
 
-    public void StopAllCoroutines()
-    {
-        foreach (var r in Routines) r.Finish();
-        Routines.Clear();
-    }
+    public void StopAllCoroutines() => FinishRoutines();
 
     /// <summary>Calls a method by name after a delay in game time (a routine of this behaviour).</summary>
     public Routine Invoke(Action action, float delay) => StartCoroutine(InvokeLater(action, delay));

@@ -12,6 +12,9 @@ public sealed class Routine
     internal object? Waiting;
     internal long WaitFrame;
     internal double WaitUntilTime;
+    // The owner's other running routines, started before and after this one (see Behaviour.Keep).
+    internal Routine? Older, Newer;
+    internal bool Kept;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
@@ -130,7 +133,7 @@ internal sealed class RoutineScheduler(Runtime runtime)
     void Stop(Routine r)
     {
         r.Finish();
-        r.Owner.Routines.Remove(r);
+        r.Owner.Drop(r);
     }
 
     /// <summary>Runs the routine until it waits again or ends; nested iterators run at once.</summary>
@@ -166,11 +169,7 @@ internal sealed class RoutineScheduler(Runtime runtime)
         if (!r.IsDone) Stop(r);
     }
 
-    public void StopAllOf(Behaviour b)
-    {
-        foreach (var r in b.Routines) r.Finish();
-        b.Routines.Clear();
-    }
+    public void StopAllOf(Behaviour b) => b.FinishRoutines();
 
     public void Clear()
     {

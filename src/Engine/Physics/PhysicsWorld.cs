@@ -46,6 +46,8 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
     // Bodies that left the world, kept without shapes, asleep, for the next body that joins: a pooled shot
     // or coin, a ragdoll going limp, debris waking take one instead of the library making a new one.
     readonly Stack<RigidBody> _spareBodies = new();
+    // Stand-in shapes that grow a spare body's own list of shapes ahead, so the piece that takes it adds its shapes to room already there.
+    readonly List<RigidBodyShape> _roomMakers = new();
     readonly Action<Arbiter> _onBeginCollide;
     readonly DynamicTree.RayCastFilterPre _rayPre;
     readonly DynamicTree.RayCastFilterPost _rayPost;
@@ -231,12 +233,14 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
         var m = rot.M();
         if (onBody && c.SpareShapes.Count > 0 && c.SpareScale == c.PlacedScale)
         {
-            foreach (var cs in c.SpareShapes)
+            // The kept shapes become the collider's shapes list as it stands, so neither list ever grows again.
+            (c.Shapes, c.SpareShapes) = (c.SpareShapes, c.Shapes);
+            c.SpareShapes.Clear();
+            foreach (var cs in c.Shapes)
             {
                 Place(cs, pos, rot, m);
-                AddShape(c, jb, cs);
+                PutOnBody(jb, cs);
             }
-            c.SpareShapes.Clear();
             return;
         }
         c.SpareShapes.Clear();
@@ -249,10 +253,24 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
 
     void AddShape(Collider c, RigidBody jb, ColliderShape cs)
     {
-        jb.AddShape(cs, MassInertiaUpdateMode.Preserve);
         c.Shapes.Add(cs);
+        PutOnBody(jb, cs);
+    }
+
+    void PutOnBody(RigidBody jb, ColliderShape cs)
+    {
+        var site = AllocationSites.Enter();
+        jb.AddShape(cs, MassInertiaUpdateMode.Preserve);
+        LibraryLeave(site);
         _shapes[cs.ShapeId] = cs;
     }
+
+    /// <summary>
+    /// Ends a site around a call into the library outside its step (a body put somewhere, a shape put on or taken
+    /// off): the library grows its own bookkeeping there now and then (the broad phase's lists of moved and freed
+    /// entries, its contacts and islands), and those bytes are the library's, told apart from ours like its step's.
+    /// </summary>
+    static void LibraryLeave(in AllocationSites.Mark site) => AllocationSites.Leave(site, typeof(World), "outside its step");
 
     /// <summary>Puts a collider's shape where its offset lands on a body at <paramref name="pos"/>, turned by <paramref name="rot"/> (<paramref name="m"/> is its matrix).</summary>
     static void Place(ColliderShape cs, Vector3 pos, Quaternion rot, in JMatrix m)
@@ -265,19 +283,19 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
     {
         var owner = c.Body?.JBody ?? c.StaticBody;
         bool fromBody = owner is not null && c.StaticBody is null && c.Shapes.Count > 0;
-        if (fromBody)
-        {
-            c.SpareShapes.Clear();
-            c.SpareScale = c.PlacedScale;
-        }
         foreach (var cs in c.Shapes)
         {
             _shapes.Remove(cs.ShapeId);
-            if (fromBody)
-            {
-                owner!.RemoveShape(cs, MassInertiaUpdateMode.Preserve);
-                c.SpareShapes.Add(cs);
-            }
+            if (!fromBody) continue;
+            var site = AllocationSites.Enter();
+            owner!.RemoveShape(cs, MassInertiaUpdateMode.Preserve);
+            LibraryLeave(site);
+        }
+        if (fromBody)
+        {
+            // The shapes are kept as they stand, list and all, for the collider's next time on a body.
+            (c.Shapes, c.SpareShapes) = (c.SpareShapes, c.Shapes);
+            c.SpareScale = c.PlacedScale;
         }
         c.Shapes.Clear();
         if (c.Body is { } rb)
@@ -404,41 +422,80 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
 
     /// <summary>
     /// Counts every body and collider of the scene's objects, active or not, and makes room for them all at
-    /// once: spare library bodies for the bodies not in the world yet, and the shapes of the colliders on
-    /// them, made now at the scale they stand at.
+    /// once: spare library bodies for the bodies not in the world yet, with room for the most shapes a body of
+    /// the scene carries, each body's list of its colliders, and the shapes of the colliders on bodies, made
+    /// now at the scale they stand at.
     /// </summary>
     internal void ReserveForScene()
     {
-        int bodies = 0, colliders = 0, triggers = 0;
+        int bodies = 0, colliders = 0, triggers = 0, mostShapes = 0;
         foreach (var go in _runtime.Objects)
         {
             if (go.Destroyed) continue;
             var list = go.Components;
             for (int i = 0; i < list.Count; i++)
             {
-                if (list[i] is Rigidbody) bodies++;
+                if (list[i] is Rigidbody rb)
+                {
+                    bodies++;
+                    if (!rb.Destroyed) mostShapes = Math.Max(mostShapes, ReserveColliderList(rb));
+                }
                 else if (list[i] is Collider c)
                 {
                     colliders++;
                     if (c.IsTrigger) triggers++;
-                    if (c is not MeshCollider && c.World is null && c.Shapes.Count == 0 && c.SpareShapes.Count == 0 && !c.Destroyed && HasBodyAbove(c.Transform))
+                    if (c is not MeshCollider && c.World is null && c.Shapes.Count == 0 && c.SpareShapes.Count == 0 && !c.Destroyed && NearestBody(c.Transform) is not null)
                         MakeSpareShapes(c);
                 }
             }
         }
         Reserve(Math.Max(bodies, _bodies.Count), Math.Max(colliders, _colliders.Count), Math.Max(triggers, _triggers.Count));
         for (int n = bodies - _bodies.Count - _spareBodies.Count; n > 0; n--) SpareBody(J.CreateRigidBody());
+        MakeShapeRoom(mostShapes);
     }
 
-    static bool HasBodyAbove(Transform? t)
+    /// <summary>
+    /// Room for every collider that will ride on the body (those of its children inactive now included), so
+    /// waking it grows no list; returns how many that is.
+    /// </summary>
+    int ReserveColliderList(Rigidbody rb)
+    {
+        _bodyColliders.Clear();
+        rb.GameObject.GetComponentsInChildren(_bodyColliders, includeInactive: true);
+        int riding = 0;
+        foreach (var c in _bodyColliders)
+            if (!c.Destroyed && NearestBody(c.Transform) == rb) riding++;
+        _bodyColliders.Clear();
+        rb.Colliders.EnsureCapacity(riding);
+        return riding;
+    }
+
+    /// <summary>
+    /// Grows each spare body's list of shapes (the library's own, kept as the shapes come and go) to hold this
+    /// many, by putting stand-ins on it and taking them off again: any piece of the scene can take any spare.
+    /// </summary>
+    void MakeShapeRoom(int shapes)
+    {
+        while (_roomMakers.Count < shapes) _roomMakers.Add(new SphereShape(0.01f));
+        foreach (var jb in _spareBodies)
+        {
+            if (jb.Shapes.Count > 0) continue;
+            for (int i = 0; i < shapes; i++) jb.AddShape(_roomMakers[i], MassInertiaUpdateMode.Preserve);
+            for (int i = shapes - 1; i >= 0; i--) jb.RemoveShape(_roomMakers[i], MassInertiaUpdateMode.Preserve);
+            jb.SetActivationState(false);
+        }
+    }
+
+    /// <summary>The nearest body on this object or above it, in the world or not.</summary>
+    static Rigidbody? NearestBody(Transform? t)
     {
         for (; t is not null; t = t.Parent)
         {
             var list = t.GameObject.Components;
             for (int i = 0; i < list.Count; i++)
-                if (list[i] is Rigidbody rb && !rb.Destroyed) return true;
+                if (list[i] is Rigidbody rb && !rb.Destroyed) return rb;
         }
-        return false;
+        return null;
     }
 
     /// <summary>The shapes a collider waiting out of the world will take on its body, made ahead at its present scale.</summary>
@@ -588,8 +645,10 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
     internal void Teleport(Rigidbody rb, Vector3 position, Quaternion rotation)
     {
         if (rb.JBody is not { } jb) return;
+        var site = AllocationSites.Enter();
         jb.Position = position.J();
         jb.Orientation = rotation.J();
+        LibraryLeave(site);
         var t = rb.Transform;
         t.SetPositionAndRotation(position, rotation);
         rb.PrevPosition = rb.CurrPosition = position;
@@ -744,8 +803,10 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
             var p = t.Position;
             var q = t.Rotation;
             if (p == c.PlacedPosition && q == c.PlacedRotation) continue;
+            var site = AllocationSites.Enter();
             sb.Position = p.J();
             sb.Orientation = q.J();
+            LibraryLeave(site);
             c.PlacedPosition = p;
             c.PlacedRotation = q;
         }
@@ -759,8 +820,10 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
         var q = t.Rotation;
         if (p == rb.WrittenPosition && q == rb.WrittenRotation) return;
         var jb = rb.JBody!;
+        var site = AllocationSites.Enter();
         jb.Position = p.J();
         jb.Orientation = q.J();
+        LibraryLeave(site);
         rb.PrevPosition = rb.CurrPosition = rb.WrittenPosition = p;
         rb.PrevRotation = rb.CurrRotation = rb.WrittenRotation = q;
     }
@@ -810,8 +873,13 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
                 rb.ClearPending();
                 continue;
             }
-            if (rb.HasMoveTarget) jb.Position = rb.MoveTarget.J();
-            if (rb.HasRotationTarget) jb.Orientation = rb.RotationTarget.J();
+            if (rb.HasMoveTarget || rb.HasRotationTarget)
+            {
+                var site = AllocationSites.Enter();
+                if (rb.HasMoveTarget) jb.Position = rb.MoveTarget.J();
+                if (rb.HasRotationTarget) jb.Orientation = rb.RotationTarget.J();
+                LibraryLeave(site);
+            }
             rb.HasMoveTarget = rb.HasRotationTarget = false;
             bool pushed = rb.PendingVelocityChange != Vector3.Zero || rb.PendingAcceleration != Vector3.Zero
                 || rb.PendingAngularChange != Vector3.Zero || rb.PendingAngularAcceleration != Vector3.Zero

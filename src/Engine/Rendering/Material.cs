@@ -36,6 +36,9 @@ public sealed class Material : Asset
     readonly Dictionary<string, string> _tags = new();
     RenderMode _mode;
 
+    /// <summary>How the window's programs see this material, read again only when it changes.</summary>
+    internal readonly SurfaceState Surface = new();
+
     public string ShaderName;
 
     /// <summary>Draw order within the opaque or transparent pass; lower first. Kept as written.</summary>

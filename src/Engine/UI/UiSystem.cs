@@ -297,7 +297,7 @@ public sealed class UiSystem : IRuntimeSystem, ISceneAware
         {
             d.ScrollDelta = new Vector2(0f, input.WheelDelta);
             d.ResetUsed();
-            UiEvents.Execute<IScrollHandler>(UiEvents.FindHandler<IScrollHandler>(hit), d, static (h, e) => h.OnScroll(e));
+            UiEvents.Execute<IScrollHandler>(UiEvents.FindHandler<IScrollHandler>(hit), d, static (h, e) => h.OnScroll(e), "OnScroll");
             d.ScrollDelta = Vector2.Zero;
         }
     }
@@ -315,11 +315,11 @@ public sealed class UiSystem : IRuntimeSystem, ISceneAware
         SetSelected(UiEvents.FindHandler<ISelectHandler>(hit));
 
         var press = UiEvents.FindHandler<IPointerDownHandler>(hit);
-        if (press is not null) UiEvents.Execute<IPointerDownHandler>(press, d, static (h, e) => h.OnPointerDown(e));
+        if (press is not null) UiEvents.Execute<IPointerDownHandler>(press, d, static (h, e) => h.OnPointerDown(e), "OnPointerDown");
         else press = UiEvents.FindHandler<IPointerClickHandler>(hit);
         d.PointerPress = press;
         d.PointerDrag = UiEvents.FindHandler<IDragHandler>(hit);
-        if (d.PointerDrag is not null) UiEvents.Execute<IInitializePotentialDragHandler>(d.PointerDrag, d, static (h, e) => h.OnInitializePotentialDrag(e));
+        if (d.PointerDrag is not null) UiEvents.Execute<IInitializePotentialDragHandler>(d.PointerDrag, d, static (h, e) => h.OnInitializePotentialDrag(e), "OnInitializePotentialDrag");
     }
 
     void Move(Vector2 pos)
@@ -333,18 +333,18 @@ public sealed class UiSystem : IRuntimeSystem, ISceneAware
             if (start)
             {
                 d.Dragging = true;
-                UiEvents.Execute<IBeginDragHandler>(d.PointerDrag, d, static (h, e) => h.OnBeginDrag(e));
+                UiEvents.Execute<IBeginDragHandler>(d.PointerDrag, d, static (h, e) => h.OnBeginDrag(e), "OnBeginDrag");
                 if (d.PointerPress != d.PointerDrag)
                 {
                     // The press turned into a drag of something else (a list scrolling): the control under the finger lets go without a click.
-                    UiEvents.Execute<IPointerUpHandler>(d.PointerPress, d, static (h, e) => h.OnPointerUp(e));
+                    UiEvents.Execute<IPointerUpHandler>(d.PointerPress, d, static (h, e) => h.OnPointerUp(e), "OnPointerUp");
                     d.EligibleForClick = false;
                     d.PointerPress = null;
                 }
             }
         }
         if (d.Dragging && d.Delta != Vector2.Zero)
-            UiEvents.Execute<IDragHandler>(d.PointerDrag, d, static (h, e) => h.OnDrag(e));
+            UiEvents.Execute<IDragHandler>(d.PointerDrag, d, static (h, e) => h.OnDrag(e), "OnDrag");
     }
 
     void Release(GameObject? hit, Vector2 pos)
@@ -353,10 +353,10 @@ public sealed class UiSystem : IRuntimeSystem, ISceneAware
         d.Delta = pos - _lastPointer;
         d.Position = pos;
         var press = d.PointerPress;
-        UiEvents.Execute<IPointerUpHandler>(press, d, static (h, e) => h.OnPointerUp(e));
+        UiEvents.Execute<IPointerUpHandler>(press, d, static (h, e) => h.OnPointerUp(e), "OnPointerUp");
         if (press is not null && d.EligibleForClick && UiEvents.FindHandler<IPointerClickHandler>(hit) == press)
-            UiEvents.Execute<IPointerClickHandler>(press, d, static (h, e) => h.OnPointerClick(e));
-        if (d.Dragging) UiEvents.Execute<IEndDragHandler>(d.PointerDrag, d, static (h, e) => h.OnEndDrag(e));
+            UiEvents.Execute<IPointerClickHandler>(press, d, static (h, e) => h.OnPointerClick(e), "OnPointerClick");
+        if (d.Dragging) UiEvents.Execute<IEndDragHandler>(d.PointerDrag, d, static (h, e) => h.OnEndDrag(e), "OnEndDrag");
         d.PointerPress = null;
         d.PointerDrag = null;
         d.Dragging = false;

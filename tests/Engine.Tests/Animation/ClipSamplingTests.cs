@@ -87,7 +87,7 @@ public class ClipSamplingTests
         Assert.Equal(local, clip.WrapTime(elapsed), 4);
     }
 
-    static (Runtime rt, GameObject go, LegacyAnimation player, Fader fader) Panel()
+    static (Runtime rt, GameObject go, LegacyAnimation player, Fader fader) Panel(bool waiting = false)
     {
         var rt = new Runtime();
         var go = new GameObject("Bar");
@@ -104,8 +104,33 @@ public class ClipSamplingTests
         pulse.AddAlpha("", (0, 0f), (0.5f, 1f), (1f, 0f));
         player.Clip = hide;
         player.Clips.AddRange([show, hide, pulse]);
-        go.SetActive(true);
+        if (!waiting) go.SetActive(true);
         return (rt, go, player, fader);
+    }
+
+    [Fact]
+    public void A_copy_made_with_the_level_that_wakes_mid_fight_plays_every_clip_on_its_own_objects_making_nothing()
+    {
+        var (rt, template, _, templateFader) = Panel(waiting: true);
+        var warm = GameObject.Instantiate(template);
+        var copy = GameObject.Instantiate(template);
+        // The first copy to play pays for whatever the first time of all costs.
+        warm.SetActive(true);
+        foreach (var name in new[] { "text_3d_start", "Alarm_Active_Loop", "text_3d_end" }) warm.GetComponent<LegacyAnimation>()!.Play(name);
+        rt.Tick(0.1f);
+
+        var player = copy.GetComponent<LegacyAnimation>()!;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        copy.SetActive(true);
+        player.Play("text_3d_start");
+        player.Play("Alarm_Active_Loop");
+        player.Play("text_3d_end");
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        rt.Tick(0.1f);
+        Assert.Equal(0.6f, copy.GetComponent<Fader>()!.AnimatedAlpha, 3);
+        Assert.Equal(1f, templateFader.AnimatedAlpha);
     }
 
     [Fact]

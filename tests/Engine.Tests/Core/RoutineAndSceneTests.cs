@@ -79,6 +79,57 @@ public class RoutineAndSceneTests
     }
 
     [Fact]
+    public void Stopping_one_routine_of_many_leaves_the_others_and_a_stale_handle_stops_nothing()
+    {
+        var (rt, host) = World();
+        var ticks = new int[4];
+        IEnumerator Count(int k) { while (true) { ticks[k]++; yield return null; } }
+        IEnumerator Once() { yield return null; }
+        var routines = new Routine[4];
+        for (int k = 0; k < 4; k++) routines[k] = host.StartCoroutine(Count(k));
+        var finished = host.StartCoroutine(Once());
+        rt.Tick(0.016f);
+        Assert.True(finished.IsDone);
+
+        // The newest, the oldest and one between stop one at a time; a finished routine's handle stopped late touches nothing.
+        host.StopCoroutine(routines[3]);
+        host.StopCoroutine(finished);
+        rt.Tick(0.016f);
+        host.StopCoroutine(routines[0]);
+        host.StopCoroutine(routines[0]);
+        rt.Tick(0.016f);
+        Assert.Equal(new[] { 3, 4, 4, 2 }, ticks);
+        host.StopCoroutine(routines[2]);
+        rt.Tick(0.016f);
+        Assert.Equal(new[] { 3, 5, 4, 2 }, ticks);
+        host.StopAllCoroutines();
+        rt.Tick(0.016f);
+        Assert.Equal(new[] { 3, 5, 4, 2 }, ticks);
+        Assert.All(routines, r => Assert.True(r.IsDone));
+    }
+
+    [Fact]
+    public void A_copys_first_routine_costs_no_more_than_any_later_one()
+    {
+        var (rt, template) = World();
+        template.GameObject.SetActive(false);
+        var copy = GameObject.Instantiate(template.GameObject).GetComponent<Host>()!;
+        copy.GameObject.SetActive(true);
+        IEnumerator Pause() { yield return null; }
+        template.GameObject.SetActive(true);
+        for (int i = 0; i < 3; i++) template.StartCoroutine(Pause()); // the first time of all paid
+        rt.Tick(0.016f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        template.StartCoroutine(Pause());
+        long later = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        copy.StartCoroutine(Pause());
+        long first = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(later, first);
+    }
+
+    [Fact]
     public void Wait_until_and_end_of_frame_resume_in_their_phases()
     {
         var (rt, host) = World();

@@ -70,6 +70,50 @@ public class BodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void Pieces_readied_with_the_scene_wake_and_sleep_again_and_again_without_making_anything()
+    {
+        Floor();
+        // Debris as a level keeps it: a body with colliders on it and on its children, copied from a template, waiting
+        // inactive. The copies stand apart: pieces touching one another would make the library's own contact
+        // bookkeeping come and go with them, which is its cost, not ours.
+        var template = Obj("Debris", new Vector3(0, 3, 0));
+        template.SetActive(false);
+        template.AddComponent<CapsuleCollider>();
+        template.AddComponent<Rigidbody>();
+        var shard = Obj("Shard", Vector3.Zero, parent: template.Transform).AddComponent<SphereCollider>();
+        shard.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var plate = Obj("Plate", Vector3.Zero, parent: template.Transform).AddComponent<BoxCollider>();
+        plate.Transform.LocalPosition = new Vector3(-1, 0, 0);
+        var warm = GameObject.Instantiate(template);
+        var piece = GameObject.Instantiate(template, new Vector3(8, 3, 0), Quaternion.Identity);
+        Stagefall.Engine.Physics.Physics.ReserveForScene();
+
+        // One copy wakes and sleeps first, so whatever the first time of all costs is paid.
+        warm.SetActive(true);
+        Steps(1);
+        warm.SetActive(false);
+        warm.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        piece.SetActive(true);
+        long woke = GC.GetAllocatedBytesForCurrentThread() - before;
+        Steps(1);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        piece.SetActive(false);
+        piece.SetActive(true);
+        long again = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, woke);
+        Assert.Equal(0, again);
+        var body = piece.GetComponent<Rigidbody>()!;
+        Assert.Equal(3, body.Colliders.Count);
+        Assert.All(piece.GetComponentsInChildren<Collider>(), c => Assert.Same(body, c.AttachedRigidbody));
+        // Still solid: the piece falls onto the floor and rests on its widest part.
+        Seconds(2.5f);
+        Assert.InRange(piece.Transform.Position.Y, 0.3f, 1.2f);
+    }
+
+    [Fact]
     public void A_kinematic_body_stays_put_with_a_velocity_set_and_keeps_it_for_later()
     {
         var rb = Body(Box("Door", new Vector3(0, 3, 0), Vector3.One), kinematic: true);

@@ -89,4 +89,31 @@ public class MaterialTests
         Assert.Equal(Color.Green, a.Material!.Color);
         GC.KeepAlive(rt);
     }
+
+    [Fact]
+    public void A_material_carries_how_the_window_sees_it_read_again_only_when_it_changes_or_is_numbered_by_another_table()
+    {
+        var shared = new Material("Gunner") { Color = new Color(0.36f, 0.16f, 0.12f) };
+        object window = new(), secondWindow = new();
+        int keysGiven = 0;
+        Func<SurfaceState, int> number = _ => keysGiven++;
+        var s = shared.Surface;
+        Assert.True(s.IsStale(shared, window, 0));
+        s.Read(shared, window, 0, number);
+        Assert.False(s.IsStale(shared, window, 0));
+        // Another renderer's key numbers mean other uniforms, and so does a renumbered table.
+        Assert.True(s.IsStale(shared, secondWindow, 0));
+        Assert.True(s.IsStale(shared, window, 1));
+        shared.SetColor("_OutlineColor", Color.Black);
+        Assert.True(s.IsStale(shared, window, 0));
+
+        // A material made in the middle of a fight (a copy for a hit flash) is read without making anything.
+        var flash = new Material(shared) { Color = Color.White };
+        Assert.NotSame(s, flash.Surface);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        flash.Surface.Read(flash, window, 0, number);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Vector4.One, flash.Surface.Tint);
+        Assert.Equal(new Vector4(0, 0, 0, 1), flash.Surface.OutlineColor);
+    }
 }

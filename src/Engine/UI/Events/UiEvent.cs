@@ -30,7 +30,10 @@ public sealed class UiEvent
 
     static void Call(Action a)
     {
+        // A listener is the game's callback: what it allocates is its own site's, named by the type it belongs to.
+        var site = AllocationSites.Enter();
         try { a(); }
         catch (Exception e) { Log.Exception(e, "Interface event listener"); }
+        AllocationSites.Leave(site, a.Target?.GetType() ?? typeof(UiEvent), "listener");
     }
 }

@@ -27,7 +27,10 @@ public sealed class UiEvent<T>
 
     static void Call(Action<T> a, T value)
     {
+        // A listener is the game's callback: what it allocates is its own site's, named by the type it belongs to.
+        var site = AllocationSites.Enter();
         try { a(value); }
         catch (Exception e) { Log.Exception(e, "Interface event listener"); }
+        AllocationSites.Leave(site, a.Target?.GetType() ?? typeof(UiEvent), "listener");
     }
 }

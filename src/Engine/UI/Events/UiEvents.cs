@@ -22,8 +22,11 @@ internal static class UiEvents
         return null;
     }
 
-    /// <summary>Calls every listening handler of this kind on the object; true when there was one.</summary>
-    public static bool Execute<T>(GameObject? go, PointerEventData data, Action<T, PointerEventData> call) where T : class
+    /// <summary>
+    /// Calls every listening handler of this kind on the object; true when there was one. Each handler is the
+    /// game's callback, a site of its own named <paramref name="what"/> (what it allocates is its own, not the frame's).
+    /// </summary>
+    public static bool Execute<T>(GameObject? go, PointerEventData data, Action<T, PointerEventData> call, string what) where T : class
     {
         if (go is null || !go.Alive() || !go.ActiveInHierarchy) return false;
         bool any = false;
@@ -32,8 +35,10 @@ internal static class UiEvents
         {
             if (list[i] is not T handler || list[i].Destroyed || !Listens(list[i])) continue;
             any = true;
+            var site = AllocationSites.Enter();
             try { call(handler, data); }
             catch (Exception e) { Log.Exception(e, $"{typeof(T).Name} of '{go.Name}'"); }
+            AllocationSites.Leave(site, handler.GetType(), what);
         }
         return any;
     }
@@ -44,12 +49,15 @@ internal static class UiEvents
         var list = go.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
+            if (selected ? list[i] is not ISelectHandler : list[i] is not IDeselectHandler) continue;
+            var site = AllocationSites.Enter();
             try
             {
                 if (selected && list[i] is ISelectHandler s) s.OnSelect();
                 else if (!selected && list[i] is IDeselectHandler d) d.OnDeselect();
             }
             catch (Exception e) { Log.Exception(e, $"Selection of '{go.Name}'"); }
+            AllocationSites.Leave(site, list[i].GetType(), selected ? "OnSelect" : "OnDeselect");
         }
     }
 }

@@ -1,18 +1,21 @@
 using System.Numerics;
-using Stagefall.Engine.Rendering;
 using EngineMaterial = Stagefall.Engine.Rendering.Material;
 
-namespace Stagefall.Engine.Raylib.Rendering;
+namespace Stagefall.Engine.Rendering;
 
 /// <summary>
-/// What one material asks of the world programs, read from its named properties only when it changes.
+/// What one material asks of the window's lit programs, read from its named properties only when it changes.
 /// Materials with equal <see cref="Key"/> draw with the same uniforms, so their meshes batch together.
+/// Each material carries its own from the moment it is made, so a material first seen in the middle of a
+/// fight costs the drawing nothing.
 /// </summary>
 internal sealed class SurfaceState
 {
     int _version = -1;
     string? _shader;
     int _queue;
+    // The key is a number in one renderer's table of uniforms, in one generation of that table.
+    object? _keys;
     int _generation = -1;
 
     /// <summary>The main colour as the card receives it (8 bits a channel).</summary>
@@ -30,15 +33,18 @@ internal sealed class SurfaceState
     public bool IsTransparent;
     public int Key;
 
-    /// <summary>True when the material changed since the last read (or the keys were renumbered).</summary>
-    public bool IsStale(EngineMaterial m, int generation) =>
-        m.Version != _version || !ReferenceEquals(m.ShaderName, _shader) || m.RenderQueue != _queue || generation != _generation;
+    /// <summary>True when the material changed since the last read, or its key was given by another table or generation of keys.</summary>
+    public bool IsStale(EngineMaterial m, object keys, int generation) =>
+        m.Version != _version || !ReferenceEquals(m.ShaderName, _shader) || m.RenderQueue != _queue
+        || !ReferenceEquals(keys, _keys) || generation != _generation;
 
-    public void Read(EngineMaterial m, int generation, Func<SurfaceState, int> key)
+    /// <summary>Reads the material; <paramref name="key"/> numbers the uniforms in the table <paramref name="keys"/> (its generation given).</summary>
+    public void Read(EngineMaterial m, object keys, int generation, Func<SurfaceState, int> key)
     {
         _version = m.Version;
         _shader = m.ShaderName;
         _queue = m.RenderQueue;
+        _keys = keys;
         _generation = generation;
         Tint = Quantised(m.Color);
         DrawsSurface = m.ShaderName != EngineMaterial.OutlineShader;
