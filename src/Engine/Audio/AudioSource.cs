@@ -103,6 +103,19 @@ public sealed class AudioSource : Behaviour
         voice.Play();
     }
 
+    /// <summary>
+    /// Gives the source its voice now, stopped and left without a clip, as a pool of sources readied before play
+    /// wants it: its first Play is then only the clip's turn on that voice. Nothing once the source is destroyed.
+    /// </summary>
+    public void PrepareVoice(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (Destroyed) return;
+        Clip = clip;
+        Voice();
+        Clip = null;
+    }
+
     public void Stop()
     {
         _voice?.Stop();

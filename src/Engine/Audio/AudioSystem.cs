@@ -95,6 +95,27 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
         return deferred;
     }
 
+    /// <summary>
+    /// Readies a short clip played again and again (a step, a swing, a coin) before play: its spare list gets
+    /// room for every voice it may keep, and stopped voices are made until it has <paramref name="voices"/>
+    /// spare, so a fight that plays it on that many sources at once makes neither in the middle of play.
+    /// Streamed clips and clips still being made are left alone: their voices are never kept.
+    /// </summary>
+    public void KeepSpareVoices(AudioClip clip, int voices)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (_disposed || clip.Streamed || !clip.IsReady) return;
+        if (!_spare.TryGetValue(clip, out var spare)) _spare[clip] = spare = new List<IAudioVoice>(SpareVoicesPerClip);
+        else spare.Capacity = Math.Max(spare.Capacity, SpareVoicesPerClip);
+        int wanted = Math.Clamp(voices, 0, SpareVoicesPerClip);
+        while (spare.Count < wanted)
+        {
+            var voice = Backend.CreateVoice(clip);
+            voice.Gain = 0f;
+            spare.Add(voice);
+        }
+    }
+
     /// <summary>Takes a device voice back, stopped: kept for its clip's next voice (short, ready clips), else released.</summary>
     internal void GiveBack(IAudioVoice voice)
     {
@@ -104,7 +125,7 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
             voice.Release();
             return;
         }
-        if (!_spare.TryGetValue(clip, out var spare)) _spare[clip] = spare = new List<IAudioVoice>(8);
+        if (!_spare.TryGetValue(clip, out var spare)) _spare[clip] = spare = new List<IAudioVoice>(SpareVoicesPerClip);
         if (spare.Count >= SpareVoicesPerClip)
         {
             voice.Release();

@@ -28,6 +28,8 @@ public class SilentAudioBackend : IAudioBackend
         ArgumentNullException.ThrowIfNull(clip);
         var voice = new SilentVoice(this, clip, ++_nextId);
         _voices.Add(voice);
+        // Room for all of them to play at once, taken as they are made (before play, for a game that readies its voices).
+        _running.EnsureCapacity(_voices.Count);
         Record(new AudioVoiceEvent(AudioVoiceEventKind.Create, voice.Id, clip.Name));
         return voice;
     }

@@ -176,4 +176,69 @@ public class AudioSourceTests
         }
         Assert.Equal(made, MadeSoFar());
     }
+
+    static AudioSource[] ReadiedPool(Runtime rt, AudioClip[] clips, int size)
+    {
+        var audio = AudioSystem.Of(rt);
+        foreach (var clip in clips) audio.KeepSpareVoices(clip, size);
+        return Enumerable.Range(0, size).Select(i =>
+        {
+            var s = new GameObject("readied " + i).AddComponent<AudioSource>();
+            s.PlayOnAwake = false;
+            s.PrepareVoice(clips[0]);
+            return s;
+        }).ToArray();
+    }
+
+    static void PlayRound(Runtime rt, AudioSource[] pool, AudioClip[] clips, int round)
+    {
+        for (int i = 0; i < pool.Length; i++)
+        {
+            pool[i].Clip = clips[(i + round) % clips.Length];
+            pool[i].Play();
+        }
+    }
+
+    [Fact]
+    public void A_pool_readied_before_play_plays_every_clip_as_asked_on_voices_made_before()
+    {
+        var (rt, backend, _, _) = World();
+        var clips = new[] { Clip("step", 0.1f), Clip("swing", 0.1f), Clip("coin", 0.1f) };
+        var pool = ReadiedPool(rt, clips, 6);
+        int made = backend.Events.Count(e => e.Kind == AudioVoiceEventKind.Create);
+        Assert.Empty(backend.PlayingClips());
+        Assert.All(pool, s => Assert.Null(s.Clip));
+        for (int round = 0; round < 4; round++)
+        {
+            // All six on one clip at once, then spread over the three.
+            for (int i = 0; i < pool.Length; i++)
+            {
+                pool[i].Clip = round % 2 == 0 ? clips[round % 3] : clips[i % 3];
+                pool[i].Play();
+            }
+            Assert.Equal(6, backend.PlayingClips().Count());
+            Run(rt, 0.2f);
+            Assert.Empty(backend.PlayingClips());
+        }
+        Assert.Equal(made, backend.Events.Count(e => e.Kind == AudioVoiceEventKind.Create));
+    }
+
+    [Fact]
+    public void The_first_plays_of_a_readied_pool_make_no_garbage()
+    {
+        Log.ToConsole = false;
+        var rt = new Runtime();
+        AudioSystem.Install(rt, new SilentAudioBackend());
+        // The same path once on other clips and sources, so only what the plays make is counted.
+        var warmClips = new[] { Clip("a", 0.1f), Clip("b", 0.1f) };
+        var warm = ReadiedPool(rt, warmClips, 4);
+        for (int round = 0; round < 2; round++) { PlayRound(rt, warm, warmClips, round); Run(rt, 0.2f); }
+
+        var clips = new[] { Clip("step", 0.1f), Clip("swing", 0.1f), Clip("coin", 0.1f) };
+        var pool = ReadiedPool(rt, clips, 8);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 3; round++) PlayRound(rt, pool, clips, round);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, bytes);
+    }
 }

@@ -1,3 +1,4 @@
+using Stagefall.Game.Content.Audio;
 using Stagefall.Engine.Audio;
 using Stagefall.Engine.Core;
 
@@ -205,5 +206,29 @@ public class SoundEffectsTests
         Assert.Same(world.Sound.uiGroup, source.OutputAudioMixerGroup);
         // volume 0.5 on the source, and -6.02 dB (x0.5) on the group
         Assert.Equal(0.25f, source.OutputGain, 3);
+    }
+
+    [Fact]
+    public void A_readied_run_plays_the_fight_sounds_on_voices_made_at_level_build()
+    {
+        var world = new SoundWorld(SoundWorld.Settings(initial: 4, max: 12));
+        var sounds = GameSounds.Shared;
+        world.Sound.PrepareForPlay();
+        int made = world.Backend.Events.Count(e => e.Kind == AudioVoiceEventKind.Create);
+        Assert.True(made > 0);
+        Assert.Empty(world.Playing());
+
+        // A swing that lands and breaks a pot while coins come home and the avatar runs: several frames of it.
+        for (int frame = 0; frame < 6; frame++)
+        {
+            world.Sound.PlayRoundRobin(sounds.Footsteps, "p_footsteps", SoundCategory.Gameplay, 0.25f);
+            world.Sound.PlaySFX(sounds.SwordSpin, $"spin {frame}");
+            world.Sound.PlaySFX(sounds.HitLanded, $"hit {frame}");
+            world.Sound.PlaySFX(sounds.DecorBreaks[frame % 3], $"break {frame}");
+            foreach (var coin in sounds.Coins) world.Sound.PlaySFX(coin, $"{coin.Name} {frame}");
+            world.Run(SoundWorld.Frame);
+        }
+        Assert.Contains(sounds.SwordSpin.Name, world.Playing());
+        Assert.Equal(made, world.Backend.Events.Count(e => e.Kind == AudioVoiceEventKind.Create));
     }
 }

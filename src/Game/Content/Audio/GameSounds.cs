@@ -42,6 +42,12 @@ public sealed class GameSounds
         lock (Gate) return _library ??= new GameSounds(background: true);
     }
 
+    /// <summary>The library if it was made already, without making it (a run readies the voices of clips that exist).</summary>
+    public static GameSounds? IfMade
+    {
+        get { lock (Gate) return _library; }
+    }
+
     /// <summary>Completes when every clip's samples are made.</summary>
     public Task Ready { get; }
 

@@ -57,7 +57,31 @@ public sealed partial class SoundManager
         if (activeLoopIDs.Capacity < max) activeLoopIDs.Capacity = max;
         lastPlayTimes.EnsureCapacity(ExpectedEffectIds);
         roundRobinPositions.EnsureCapacity(ExpectedEffectIds);
+        KeepEffectVoices();
         UpdateDebugInfo();
+    }
+
+    /// <summary>Stopped voices each short sound gets before a run, for as many of it as a fight plays at once.</summary>
+    public const int VoicesReadiedPerEffect = 6;
+
+    // A clip's first voices used to be made when a fight first played it on a source (a step, a swing, a
+    // coin): now every short sound of the game's library has its voices, and room for those it gives back.
+    void KeepEffectVoices()
+    {
+        var audio = Runtime.CurrentOrNull?.GetSystem<AudioSystem>();
+        var library = Stagefall.Game.Content.Audio.GameSounds.IfMade;
+        if (audio is null || library is null) return;
+        AudioClip? any = null;
+        foreach (var clip in library.All.Values)
+        {
+            if (clip.Streamed || !clip.IsReady) continue;
+            audio.KeepSpareVoices(clip, VoicesReadiedPerEffect);
+            any ??= clip;
+        }
+        if (any is null) return;
+        // Each free source gets its own voice too, which it keeps from clip to clip.
+        for (int i = 0; i < sfxPool.Count; i++)
+            if (!sfxPool[i].ActiveSelf) _sfxSources[i].PrepareVoice(any);
     }
 
     /// <summary>Plays an effect without position.</summary>
