@@ -31,7 +31,9 @@ public sealed class Runtime
     readonly ListPool<Component> _componentCopies = new();
     readonly ListPool<Transform> _childCopies = new();
     readonly ListPool<EngineObject> _destroyCopies = new();
-    readonly List<EngineObject> _destroyQueue = new();
+    // Room for a burst of debris going in one frame, so the first destroy of a run does not grow the queue.
+    readonly List<EngineObject> _destroyQueue = new(DestroyQueueRoom);
+    const int DestroyQueueRoom = 64;
     readonly List<(EngineObject Target, double At)> _delayedDestroys = new();
     readonly List<IRuntimeSystem> _systems = new();
     long _sequence;

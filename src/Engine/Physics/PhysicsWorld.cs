@@ -40,6 +40,10 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
     readonly List<IDynamicTreeProxy> _candidates = new();
     readonly List<(RigidBodyShape Shape, Vector3 Offset)> _built = new();
     readonly List<(float Distance, Collider Collider)> _overlaps = new();
+    // Nearest centre first, ties by age. One comparison for every kind of probe, made with the world: a lambda
+    // in the generic query would be made on the first query of each probe kind, in the middle of play.
+    static readonly Comparison<(float Distance, Collider Collider)> NearestFirst =
+        static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.Id.CompareTo(b.Collider.Id);
     // Lists reused by adding and removing bodies (nothing there calls back into the game, so one of each serves).
     readonly List<Collider> _bodyColliders = new();
     readonly List<Collider> _leavingColliders = new();
@@ -1264,7 +1268,7 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
             _overlaps.Add((Vector3.DistanceSquared(center, c.WorldCenter), c));
         }
         _candidates.Clear();
-        _overlaps.Sort(static (a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Collider.Id.CompareTo(b.Collider.Id));
+        _overlaps.Sort(NearestFirst);
         int n = Math.Min(results.Length, _overlaps.Count);
         for (int i = 0; i < n; i++) results[i] = _overlaps[i].Collider;
         _overlaps.Clear();

@@ -221,6 +221,24 @@ public class LifecycleTests
         Assert.Equal(MathF.Sqrt(22f), l.Length(), 3);
         Assert.Equal(new Vector3(4, 0, 0), b.Transform.Position, new Vector3Comparer());
     }
+
+    [Fact]
+    public void The_first_destroys_of_a_new_scene_make_no_garbage()
+    {
+        // The same path once in another runtime, so only what the destroys themselves make is counted.
+        var warm = new Runtime();
+        GameObject.Destroy(new GameObject("warm"));
+        warm.Tick(0.01f);
+
+        var rt = new Runtime();
+        var pieces = Enumerable.Range(0, 12).Select(i => new GameObject("piece " + i)).ToArray();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var piece in pieces) GameObject.Destroy(piece);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, made);
+        rt.Tick(0.01f);
+        Assert.All(pieces, p => Assert.True(p.Destroyed));
+    }
 }
 
 sealed class Vector3Comparer(float tolerance = 1e-4f) : IEqualityComparer<Vector3>
