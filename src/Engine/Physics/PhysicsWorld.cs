@@ -615,16 +615,18 @@ internal sealed class PhysicsWorld : IRuntimeSystem, IBroadPhaseFilter, IDisposa
     internal void ApplyMotionType(Rigidbody rb)
     {
         if (rb.JBody is not { } jb) return;
+        // The library moves the body between its islands and contact lists here: its bytes, not the caller's.
+        var site = AllocationSites.Enter();
+        jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        LibraryLeave(site);
         if (rb.IsKinematic)
         {
-            jb.MotionType = MotionType.Kinematic;
             rb.MovedLastStep = rb.MovedStepBefore = false;
             jb.Velocity = JVector.Zero;
             jb.AngularVelocity = JVector.Zero;
         }
         else
         {
-            jb.MotionType = MotionType.Dynamic;
             ApplyMass(rb);
             jb.Velocity = rb.StoredVelocity.J();
             jb.AngularVelocity = rb.StoredAngularVelocity.J();
