@@ -42,6 +42,17 @@ public sealed class UiSystem : IRuntimeSystem, ISceneAware
     readonly List<Rect> _clips = new();
     readonly UiMeshBuilder _mesh = new();
     readonly PointerEventData _pointer = new();
+
+    // The calls of each pointer event, made with the system: a call made at its first use would be made in the
+    // middle of play, at the first tap of a control.
+    readonly Action<IScrollHandler, PointerEventData> _onScroll = static (h, e) => h.OnScroll(e);
+    readonly Action<IPointerDownHandler, PointerEventData> _onPointerDown = static (h, e) => h.OnPointerDown(e);
+    readonly Action<IInitializePotentialDragHandler, PointerEventData> _onInitializePotentialDrag = static (h, e) => h.OnInitializePotentialDrag(e);
+    readonly Action<IBeginDragHandler, PointerEventData> _onBeginDrag = static (h, e) => h.OnBeginDrag(e);
+    readonly Action<IPointerUpHandler, PointerEventData> _onPointerUp = static (h, e) => h.OnPointerUp(e);
+    readonly Action<IDragHandler, PointerEventData> _onDrag = static (h, e) => h.OnDrag(e);
+    readonly Action<IPointerClickHandler, PointerEventData> _onPointerClick = static (h, e) => h.OnPointerClick(e);
+    readonly Action<IEndDragHandler, PointerEventData> _onEndDrag = static (h, e) => h.OnEndDrag(e);
     SpriteAtlas? _atlas;
     long _sequence;
     bool _pressing;
@@ -297,7 +308,7 @@ public sealed class UiSystem : IRuntimeSystem, ISceneAware
         {
             d.ScrollDelta = new Vector2(0f, input.WheelDelta);
             d.ResetUsed();
-            UiEvents.Execute<IScrollHandler>(UiEvents.FindHandler<IScrollHandler>(hit), d, static (h, e) => h.OnScroll(e), "OnScroll");
+            UiEvents.Execute<IScrollHandler>(UiEvents.FindHandler<IScrollHandler>(hit), d, _onScroll, "OnScroll");
             d.ScrollDelta = Vector2.Zero;
         }
     }
@@ -315,11 +326,11 @@ public sealed class UiSystem : IRuntimeSystem, ISceneAware
         SetSelected(UiEvents.FindHandler<ISelectHandler>(hit));
 
         var press = UiEvents.FindHandler<IPointerDownHandler>(hit);
-        if (press is not null) UiEvents.Execute<IPointerDownHandler>(press, d, static (h, e) => h.OnPointerDown(e), "OnPointerDown");
+        if (press is not null) UiEvents.Execute<IPointerDownHandler>(press, d, _onPointerDown, "OnPointerDown");
         else press = UiEvents.FindHandler<IPointerClickHandler>(hit);
         d.PointerPress = press;
         d.PointerDrag = UiEvents.FindHandler<IDragHandler>(hit);
-        if (d.PointerDrag is not null) UiEvents.Execute<IInitializePotentialDragHandler>(d.PointerDrag, d, static (h, e) => h.OnInitializePotentialDrag(e), "OnInitializePotentialDrag");
+        if (d.PointerDrag is not null) UiEvents.Execute<IInitializePotentialDragHandler>(d.PointerDrag, d, _onInitializePotentialDrag, "OnInitializePotentialDrag");
     }
 
     void Move(Vector2 pos)
@@ -333,18 +344,18 @@ public sealed class UiSystem : IRuntimeSystem, ISceneAware
             if (start)
             {
                 d.Dragging = true;
-                UiEvents.Execute<IBeginDragHandler>(d.PointerDrag, d, static (h, e) => h.OnBeginDrag(e), "OnBeginDrag");
+                UiEvents.Execute<IBeginDragHandler>(d.PointerDrag, d, _onBeginDrag, "OnBeginDrag");
                 if (d.PointerPress != d.PointerDrag)
                 {
                     // The press turned into a drag of something else (a list scrolling): the control under the finger lets go without a click.
-                    UiEvents.Execute<IPointerUpHandler>(d.PointerPress, d, static (h, e) => h.OnPointerUp(e), "OnPointerUp");
+                    UiEvents.Execute<IPointerUpHandler>(d.PointerPress, d, _onPointerUp, "OnPointerUp");
                     d.EligibleForClick = false;
                     d.PointerPress = null;
                 }
             }
         }
         if (d.Dragging && d.Delta != Vector2.Zero)
-            UiEvents.Execute<IDragHandler>(d.PointerDrag, d, static (h, e) => h.OnDrag(e), "OnDrag");
+            UiEvents.Execute<IDragHandler>(d.PointerDrag, d, _onDrag, "OnDrag");
     }
 
     void Release(GameObject? hit, Vector2 pos)
@@ -353,10 +364,10 @@ public sealed class UiSystem : IRuntimeSystem, ISceneAware
         d.Delta = pos - _lastPointer;
         d.Position = pos;
         var press = d.PointerPress;
-        UiEvents.Execute<IPointerUpHandler>(press, d, static (h, e) => h.OnPointerUp(e), "OnPointerUp");
+        UiEvents.Execute<IPointerUpHandler>(press, d, _onPointerUp, "OnPointerUp");
         if (press is not null && d.EligibleForClick && UiEvents.FindHandler<IPointerClickHandler>(hit) == press)
-            UiEvents.Execute<IPointerClickHandler>(press, d, static (h, e) => h.OnPointerClick(e), "OnPointerClick");
-        if (d.Dragging) UiEvents.Execute<IEndDragHandler>(d.PointerDrag, d, static (h, e) => h.OnEndDrag(e), "OnEndDrag");
+            UiEvents.Execute<IPointerClickHandler>(press, d, _onPointerClick, "OnPointerClick");
+        if (d.Dragging) UiEvents.Execute<IEndDragHandler>(d.PointerDrag, d, _onEndDrag, "OnEndDrag");
         d.PointerPress = null;
         d.PointerDrag = null;
         d.Dragging = false;

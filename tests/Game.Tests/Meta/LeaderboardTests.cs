@@ -62,6 +62,31 @@ public class LeaderboardTests
         Assert.Contains("\"name\":\"Ace\",\"score\":301", world.Game.StoredText(LeaderboardManager.LeaderboardKey));
     }
 
+    [Fact]
+    public void A_change_of_the_record_that_leaves_the_players_entry_as_it_was_neither_reranks_nor_saves_the_list()
+    {
+        DateTime due = MetaWorld.StartUtc.AddDays(1);
+        using var world = new MetaWorld(seed: s => s.SetString(LeaderboardManager.LeaderboardKey,
+            Board(due, ("Ada", 500, false), ("You", 100, true))));
+        LeaderboardManager board = world.Leaderboard;
+        world.Game.Record.Coin = 200;
+        var ranked = board.Leaderboards;
+        string stored = world.Game.StoredText(LeaderboardManager.LeaderboardKey);
+        world.Game.Store.SetString(LeaderboardManager.LeaderboardKey, "untouched");
+        world.Game.Store.Save();
+
+        // A life spent on a revive in the middle of a fight changes the record, not the leaderboard.
+        world.Game.Record.Life += 3;
+        world.Game.Record.Life -= 1;
+        Assert.Same(ranked, board.Leaderboards);
+        Assert.Equal("untouched", world.Game.StoredText(LeaderboardManager.LeaderboardKey));
+
+        world.Game.Record.Coin = 600;
+        Assert.Equal(new[] { "You", "Ada" }, board.Leaderboards.Select(e => e.name));
+        Assert.Contains("\"score\":600", world.Game.StoredText(LeaderboardManager.LeaderboardKey));
+        Assert.NotEqual(stored, world.Game.StoredText(LeaderboardManager.LeaderboardKey));
+    }
+
     [Theory]
     [InlineData(2.9, false)]
     [InlineData(3.0, true)]

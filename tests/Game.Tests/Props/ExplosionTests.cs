@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Physics;
+using Stagefall.Engine.Rendering;
 using Stagefall.Game.Content;
 
 namespace Stagefall.Game.Tests.Props;
@@ -37,6 +38,56 @@ public class ExplosionTests
         Assert.All(barrels, b => Assert.True(b.GameObject.ActiveSelf));
         world.Seconds(0.2f);
         Assert.All(barrels, b => Assert.False(b.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_blast_and_the_two_seconds_its_prop_lingers_make_no_garbage_once_a_first_blast_has_gone_off()
+    {
+        using var world = new PropWorld();
+        var first = world.Spawn("decor.ember.barrel", new Vector3(0, 0, 0)).GetComponent<ExploadingTemp>()!;
+        var second = world.Spawn("decor.ember.barrel", new Vector3(20, 0, 0)).GetComponent<ExploadingTemp>()!;
+        // The second blast is the first to meet a receiver: what it finds is remembered without growing memory.
+        var enemy = Receiver(new Vector3(21, 0, 0), GameTags.EnemyCreature, colliders: 3);
+        enemy.Hits.Capacity = 8;
+        var hitter = new GameObject("Hitter");
+        world.Steps(1);
+        first.OnTakeHit(null!, hitter, 1f);
+        world.Seconds(2.1f);
+        Assert.False(first.GameObject.ActiveSelf);
+        // The level build gives every particle system its buffer before play.
+        foreach (var system in second.GetComponentsInChildren<ParticleSystem>(true)) system.Emit(0);
+
+        AllocationSites.Begin();
+        AllocationSites.Counting = true;
+        long bytes;
+        try
+        {
+            var site = AllocationSites.Enter();
+            second.OnTakeHit(null!, hitter, 1f);
+            AllocationSites.Leave(site, typeof(ExplosionTests), "blast");
+            bytes = AllocationSites.Ranked().Where(s => s.Type == typeof(ExplosionTests)).Sum(s => s.Bytes);
+            world.Seconds(2.1f);
+        }
+        finally { AllocationSites.Counting = false; }
+        Assert.Empty(AllocationSites.Ranked().Where(s => (s.Type.DeclaringType ?? s.Type) == typeof(ExploadingTemp)).Select(s => $"{s.Type} {s.What}: {s.Bytes} B"));
+        Assert.False(second.GameObject.ActiveSelf);
+        Assert.Single(enemy.Hits);
+    }
+
+    [Fact]
+    public void A_blown_prop_switched_off_before_its_two_seconds_stays_when_switched_on_again()
+    {
+        using var world = new PropWorld();
+        var barrel = world.Spawn("decor.ember.barrel", Vector3.Zero).GetComponent<ExploadingTemp>()!;
+        world.Steps(1);
+        barrel.OnTakeHit(null!, new GameObject("Hitter"), 1f);
+        world.Seconds(1f);
+        barrel.GameObject.SetActive(false);
+        world.Seconds(2f);
+        barrel.GameObject.SetActive(true);
+        world.Seconds(2f);
+        Assert.True(barrel.GameObject.ActiveSelf);
+        Assert.True(barrel.isExploaded);
     }
 
     [Fact]

@@ -208,14 +208,7 @@ public sealed partial class CameraManager : Behaviour
         }
         if (zoomPhase == Phase.In)
         {
-            if (zoomElapsed < zoomLength)
-            {
-                zoomElapsed += Time.UnscaledDeltaTime;
-                if (cam.Alive()) cam.FieldOfView = zoomStart + (zoomTo - zoomStart) * GameMath.Clamp01(zoomElapsed / zoomLength);
-                zoomWait.NextFrame();
-                return;
-            }
-            if (cam.Alive()) cam.FieldOfView = zoomTo;
+            if (EaseZoom(cam, zoomStart, zoomTo)) return;
             zoomElapsed = 0f;
             if (zoomHold > 0f)
             {
@@ -225,17 +218,24 @@ public sealed partial class CameraManager : Behaviour
             }
             zoomPhase = Phase.Out;
         }
-        if (zoomElapsed < zoomLength)
-        {
-            zoomElapsed += Time.UnscaledDeltaTime;
-            if (cam.Alive()) cam.FieldOfView = zoomTo + (zoomStart - zoomTo) * GameMath.Clamp01(zoomElapsed / zoomLength);
-            zoomWait.NextFrame();
-            return;
-        }
-        if (cam.Alive()) cam.FieldOfView = zoomStart;
+        if (EaseZoom(cam, zoomTo, zoomStart)) return;
         zoomPhase = Phase.None;
         zoomCamera = null;
         isZooming = false;
+    }
+
+    /// <summary>One frame of the pulse's ease between two fields of view: true while it runs, false once it stands at the end.</summary>
+    bool EaseZoom(Camera? cam, float from, float to)
+    {
+        if (zoomElapsed >= zoomLength)
+        {
+            if (cam.Alive()) cam.FieldOfView = to;
+            return false;
+        }
+        zoomElapsed += Time.UnscaledDeltaTime;
+        if (cam.Alive()) cam.FieldOfView = from + (to - from) * GameMath.Clamp01(zoomElapsed / zoomLength);
+        zoomWait.NextFrame();
+        return true;
     }
 
     /// <summary>Eases time down to the target scale and straight back to normal; ignored while one runs.</summary>

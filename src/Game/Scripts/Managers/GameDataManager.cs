@@ -93,9 +93,10 @@ public sealed partial class GameDataManager : Behaviour
     static void RaiseEach(Action? handlers, string what)
     {
         if (handlers is null) return;
-        foreach (Delegate d in handlers.GetInvocationList())
+        // The list is walked in place: raised on every change in play (a life spent on a revive), it makes no copy.
+        foreach (Action d in Delegate.EnumerateInvocationList(handlers))
         {
-            try { ((Action)d)(); }
+            try { d(); }
             catch (Exception e) { Log.Exception(e, string.Create(CultureInfo.InvariantCulture, $"Listener of {what}")); }
         }
     }

@@ -67,11 +67,18 @@ public sealed partial class LeaderboardManager : Behaviour
     GameDataManager.PlayerData? Record => (_data ?? GameDataManager.Instance)?.playerData;
     int Coin => Record?.Coin ?? 0;
 
+    // Every change of the record comes here (a life spent on a revive, a setting): the list is re-ranked and
+    // saved only when the player's entry now reads differently, since an unchanged one would store the same list.
     void HandleGameDataChanged()
     {
         GameDataManager.PlayerData? record = Record;
-        if (record is not null) UpdatePlayerLeaderboard(record.Name, record.Coin);
+        if (record is null) return;
+        Leaderboard? player = Leaderboards.Find(IsPlayerEntry);
+        if (player is not null && player.score == record.Coin && string.Equals(player.name, record.Name, StringComparison.Ordinal)) return;
+        UpdatePlayerLeaderboard(record.Name, record.Coin);
     }
+
+    static readonly Predicate<Leaderboard> IsPlayerEntry = e => e.IsPlayer;
 
     /// <summary>Sets the player's entry, re-sorts, re-ranks and saves.</summary>
     public void UpdatePlayerLeaderboard(string playerName, int newScore)

@@ -23,6 +23,9 @@ public sealed partial class UIManager
     // death after a revive) ends without a word, so one loss opens one lose screen.
     int _saveMeOffer;
 
+    // The ad button's listener, made once: the offer sets it afresh on every death.
+    Action? _requestAdRevive;
+
     /// <summary>True while the lose screen is still due for the offer showing now.</summary>
     public bool NeedShowLoseUI => _NeedShowLoseUI;
 
@@ -93,7 +96,7 @@ public sealed partial class UIManager
         {
             saveMe_adsBtn.Interactable = AdsManager.Instance?.IsRewardedReady() == true;
             saveMe_adsBtn.OnClick.RemoveAllListeners();
-            saveMe_adsBtn.OnClick.AddListener(RequestAdRevive);
+            saveMe_adsBtn.OnClick.AddListener(_requestAdRevive ??= RequestAdRevive);
         }
         if (saveMe_lifeBtn is not null) saveMe_lifeBtn.Interactable = all_Life >= life_Cost_;
 

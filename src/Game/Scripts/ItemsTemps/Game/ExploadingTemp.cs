@@ -1,4 +1,3 @@
-using System.Collections;
 using Stagefall.Engine.Animation;
 using Stagefall.Engine.Audio;
 using Stagefall.Engine.Core;
@@ -39,16 +38,28 @@ public class ExploadingTemp : Behaviour, IHittable
 
     public void OnTakeHit(Collider hitCollider, GameObject hitter, float damage) => Expload();
 
-    /// <summary>Sets the prop off (once); the first part of the blast runs in this frame.</summary>
+    // The two seconds the blown prop lingers, kept here and polled from its update (no routine per blast).
+    RoutineWait _linger;
+
+    /// <summary>Sets the prop off (once); the blast runs in this frame and the prop is gone two seconds of game time later.</summary>
     public void Expload()
     {
         if (isExploaded || !IsActiveAndEnabled) return;
-        StartCoroutine(Exploading());
+        // Begun first: a blast whose victims take its stage away (the last enemy falls) leaves it cleared.
+        _linger.Seconds(LingerSeconds);
+        Blast();
     }
 
-    IEnumerator Exploading()
+    protected override void Update()
     {
-        if (isExploaded) yield break;
+        if (_linger.Elapsed()) GameObject.SetActive(false);
+    }
+
+    // Switched off before its time was up (its stage or the level went away), the prop is left as it is.
+    protected override void OnDisable() => _linger.Clear();
+
+    void Blast()
+    {
         if (_Collider.Alive()) _Collider.Enabled = false;
         isExploaded = true;
 
@@ -75,9 +86,6 @@ public class ExploadingTemp : Behaviour, IHittable
         // The screen flashes with the bang.
         var ui = UIManager.Instance;
         if (ui.Alive() && ui.ExploadEffectFlash.Alive()) ui.ExploadEffectFlash.Play();
-
-        yield return new WaitForSeconds(LingerSeconds);
-        GameObject.SetActive(false);
     }
 
     void DamageAround()
