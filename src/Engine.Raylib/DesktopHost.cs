@@ -338,8 +338,10 @@ public sealed class DesktopHost : IDisposable
     {
         foreach (var pass in OverlayPasses)
         {
+            var site = AllocationSites.Enter();
             try { pass(); }
             catch (Exception e) { Log.Exception(e, "Overlay pass"); }
+            if (AllocationSites.Counting) AllocationSites.Leave(site, pass.Method.DeclaringType ?? typeof(DesktopHost), "overlay");
         }
     }
 
