@@ -227,14 +227,34 @@ public sealed partial class CameraManager : Behaviour
     /// <summary>One frame of the pulse's ease between two fields of view: true while it runs, false once it stands at the end.</summary>
     bool EaseZoom(Camera? cam, float from, float to)
     {
-        if (zoomElapsed >= zoomLength)
+        bool running = Ease(ref zoomElapsed, zoomLength, from, to, out float fov);
+        if (cam.Alive()) cam.FieldOfView = fov;
+        if (running) zoomWait.NextFrame();
+        return running;
+    }
+
+    /// <summary>One frame of the slow motion's ease between two time scales: true while it runs, false once it stands at the end.</summary>
+    bool EaseSlowMotion(float from, float to, float length)
+    {
+        bool running = Ease(ref slowElapsed, length, from, to, out float scale);
+        Time.TimeScale = scale;
+        if (running) slowWait.NextFrame();
+        return running;
+    }
+
+    /// <summary>
+    /// One frame of an ease over real time: the time moves on and the value lies that far between the ends
+    /// (true), or, the time being up, the value is the end (false).
+    /// </summary>
+    static bool Ease(ref float elapsed, float length, float from, float to, out float value)
+    {
+        if (elapsed >= length)
         {
-            if (cam.Alive()) cam.FieldOfView = to;
+            value = to;
             return false;
         }
-        zoomElapsed += Time.UnscaledDeltaTime;
-        if (cam.Alive()) cam.FieldOfView = from + (to - from) * GameMath.Clamp01(zoomElapsed / zoomLength);
-        zoomWait.NextFrame();
+        elapsed += Time.UnscaledDeltaTime;
+        value = from + (to - from) * GameMath.Clamp01(elapsed / length);
         return true;
     }
 
@@ -269,25 +289,11 @@ public sealed partial class CameraManager : Behaviour
         }
         if (slowPhase == Phase.In)
         {
-            if (slowElapsed < slowIn)
-            {
-                slowElapsed += Time.UnscaledDeltaTime;
-                Time.TimeScale = slowFrom + (slowTarget - slowFrom) * GameMath.Clamp01(slowElapsed / slowIn);
-                slowWait.NextFrame();
-                return;
-            }
-            Time.TimeScale = slowTarget;
+            if (EaseSlowMotion(slowFrom, slowTarget, slowIn)) return;
             slowElapsed = 0f;
             slowPhase = Phase.Out;
         }
-        if (slowElapsed < slowOut)
-        {
-            slowElapsed += Time.UnscaledDeltaTime;
-            Time.TimeScale = slowTarget + (1f - slowTarget) * GameMath.Clamp01(slowElapsed / slowOut);
-            slowWait.NextFrame();
-            return;
-        }
-        Time.TimeScale = 1f;
+        if (EaseSlowMotion(slowTarget, 1f, slowOut)) return;
         slowPhase = Phase.None;
         isSlowMotion = false;
     }
