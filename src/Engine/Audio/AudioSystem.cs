@@ -105,8 +105,7 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
     {
         ArgumentNullException.ThrowIfNull(clip);
         if (_disposed || clip.Streamed || !clip.IsReady) return;
-        if (!_spare.TryGetValue(clip, out var spare)) _spare[clip] = spare = new List<IAudioVoice>(SpareVoicesPerClip);
-        else spare.Capacity = Math.Max(spare.Capacity, SpareVoicesPerClip);
+        var spare = SpareOf(clip);
         int wanted = Math.Clamp(voices, 0, SpareVoicesPerClip);
         while (spare.Count < wanted)
         {
@@ -114,6 +113,13 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
             voice.Gain = 0f;
             spare.Add(voice);
         }
+    }
+
+    /// <summary>The clip's spare voices, a list with room for as many as it may keep from the first.</summary>
+    List<IAudioVoice> SpareOf(AudioClip clip)
+    {
+        if (!_spare.TryGetValue(clip, out var spare)) _spare[clip] = spare = new List<IAudioVoice>(SpareVoicesPerClip);
+        return spare;
     }
 
     /// <summary>Takes a device voice back, stopped: kept for its clip's next voice (short, ready clips), else released.</summary>
@@ -125,7 +131,7 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
             voice.Release();
             return;
         }
-        if (!_spare.TryGetValue(clip, out var spare)) _spare[clip] = spare = new List<IAudioVoice>(SpareVoicesPerClip);
+        var spare = SpareOf(clip);
         if (spare.Count >= SpareVoicesPerClip)
         {
             voice.Release();
