@@ -54,8 +54,11 @@ public class ExplosionTests
         first.OnTakeHit(null!, hitter, 1f);
         world.Seconds(2.1f);
         Assert.False(first.GameObject.ActiveSelf);
-        // The level build gives every particle system its buffer before play.
+        // The level build gives every particle system its buffer, every explosive the room for its victims and the
+        // physics its room for the scene, before play.
         foreach (var system in second.GetComponentsInChildren<ParticleSystem>(true)) system.Emit(0);
+        second.PrepareForPlay();
+        Physics.ReserveForScene();
 
         AllocationSites.Begin();
         AllocationSites.Counting = true;
@@ -69,6 +72,7 @@ public class ExplosionTests
             world.Seconds(2.1f);
         }
         finally { AllocationSites.Counting = false; }
+        Assert.Equal(0, bytes);
         Assert.Empty(AllocationSites.Ranked().Where(s => (s.Type.DeclaringType ?? s.Type) == typeof(ExploadingTemp)).Select(s => $"{s.Type} {s.What}: {s.Bytes} B"));
         Assert.False(second.GameObject.ActiveSelf);
         Assert.Single(enemy.Hits);

@@ -104,9 +104,9 @@ public sealed class LevelsManager : Behaviour
     /// <summary>
     /// Readies the built scene for a run: every particle system (shown or waiting inactive in a blast, a pad,
     /// an enemy's swing) gets its particle buffer now, the physics makes room for every body and collider,
-    /// every hitbox for the receivers it can meet, the sound effects get all their sources, and every component
-    /// meets the lookups of play once, so that nothing the fight wakes has to grow memory in the
-    /// middle of play.
+    /// every hitbox and explosive prop for the receivers it can meet, the sound effects get all their sources,
+    /// an idle music source its voice for the level's loop, and every component meets the lookups of play once,
+    /// so that nothing the fight wakes has to grow memory in the middle of play.
     /// </summary>
     public void PrepareForPlay()
     {
@@ -129,6 +129,7 @@ public sealed class LevelsManager : Behaviour
                 if (component is ParticleSystem system) system.Emit(0);
                 else if (component is DecorObjectTemp) decor++;
                 else if (component is Hitbox hitbox) hitboxes.Add(hitbox);
+                else if (component is ExploadingTemp explosive) explosive.PrepareForPlay();
                 else if (component is Stagefall.Engine.Physics.Collider && go.GetComponentInParent<IHittable>(true) is not null)
                 {
                     string tag = go.Transform.Root.GameObject.Tag;

@@ -38,6 +38,16 @@ public class ExploadingTemp : Behaviour, IHittable
 
     public void OnTakeHit(Collider hitCollider, GameObject hitter, float damage) => Expload();
 
+    /// <summary>
+    /// Makes room for one blast's victims at the level build: a prop blows once, and its blast meets at most what
+    /// its collider buffer finds, so its first blast in the middle of a fight grows neither table.
+    /// </summary>
+    public void PrepareForPlay()
+    {
+        hitCache.EnsureCapacity(_found.Length);
+        _struck.EnsureCapacity(_found.Length);
+    }
+
     // The two seconds the blown prop lingers, kept here and polled from its update (no routine per blast).
     RoutineWait _linger;
 
