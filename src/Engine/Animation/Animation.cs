@@ -122,6 +122,18 @@ public sealed class Animation : Behaviour, IClipEventSink
         if (PlayAutomatically && Clip is not null) Play(Clip);
     }
 
+    protected internal override void Start()
+    {
+        // A player made in code (a screen's flash) is given its clips after it is added, so it gets its room
+        // here, before its first frame, rather than when it first plays in the middle of a fight.
+        int curves = MostCurves();
+        if (_targets.Length >= curves) return;
+        _targets = new Transform?[curves];
+        _alphas = new IAlphaAnimatable?[curves];
+        _boundClip = null;
+        _boundVersion = -1;
+    }
+
     protected internal override void OnCloned()
     {
         // Room for the clip with the most curves, made with the copy (a level's pieces are copied as it is built),
