@@ -143,7 +143,11 @@ public sealed class LevelsManager : Behaviour
         // Decor that came inside a stage template joins the level's list when it breaks.
         if (currentLevel.Alive()) currentLevel.decorObjectTempsInLevel.EnsureCapacity(decor);
         Stagefall.Engine.Physics.Physics.ReserveForScene();
-        if (SoundManager.Instance.Alive()) SoundManager.Instance.PrepareForPlay();
+        if (SoundManager.Instance.Alive())
+        {
+            SoundManager.Instance.PrepareForPlay();
+            if (!IsAd) SoundManager.Instance.PrepareMusicForPlay(CurrentLevelMusic());
+        }
     }
 
     /// <summary>Builds one record into the scene and returns the built level.</summary>

@@ -52,6 +52,23 @@ public sealed partial class SoundManager
         CrossfadeMusic(clip, fadeDuration);
     }
 
+    /// <summary>
+    /// Readies the music for a run of the level's loop: a music source never given a clip gets its voice for
+    /// the loop now, stopped, so the revive that brings the loop back on the source the run did not start it on
+    /// makes no voice in the middle of play. A source that has had a clip keeps it and its voice as they are.
+    /// </summary>
+    public void PrepareMusicForPlay(AudioClip? loop)
+    {
+        if (loop is null) return;
+        ReadyMusicVoice(musicSource1, loop);
+        ReadyMusicVoice(musicSource2, loop);
+    }
+
+    static void ReadyMusicVoice(AudioSource? source, AudioClip loop)
+    {
+        if (source.Alive() && source.Clip is null) source.PrepareVoice(loop);
+    }
+
     /// <summary>Fades the music out; nothing follows. A cross-fade in progress fades out on both sources.</summary>
     public void StopMusic(float fadeDuration = -1f)
     {
