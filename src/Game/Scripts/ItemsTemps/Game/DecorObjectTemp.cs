@@ -49,8 +49,17 @@ public partial class DecorObjectTemp : Behaviour
         // Decor built from the record is listed already; decor that came inside a stage template joins
         // the list now, so a broken tower counts at the win wherever it stood.
         var level = LevelsManager.Instance.Alive() ? LevelsManager.Instance.currentLevel : null;
-        if (level.Alive() && !level.decorObjectTempsInLevel.Contains(this)) level.decorObjectTempsInLevel.Add(this);
+        if (level.Alive() && !IsListedIn(level.decorObjectTempsInLevel)) level.decorObjectTempsInLevel.Add(this);
 
         isDestroyed = true;
+    }
+
+    // By reference, as the list holds the pieces themselves: a list's own search asks the runtime for the kind's
+    // default comparer, which is made the first time it is asked, and that is the first break in a fight.
+    bool IsListedIn(List<DecorObjectTemp> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i], this)) return true;
+        return false;
     }
 }
