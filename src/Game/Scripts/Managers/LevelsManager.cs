@@ -104,7 +104,7 @@ public sealed class LevelsManager : Behaviour
     /// <summary>
     /// Readies the built scene for a run: every particle system (shown or waiting inactive in a blast, a pad,
     /// an enemy's swing) gets its particle buffer now, the physics makes room for every body and collider,
-    /// every hitbox for the receivers it can meet, every screen's labels their layout and its pictures their place on the card, the sound effects get all their sources, and every component
+    /// every hitbox for the receivers it can meet, every screen's labels their layout and its pictures their place on the card, every clip player room for its clips, the sound effects get all their sources, and every component
     /// meets the lookups of play once, so that nothing the fight wakes has to grow memory in the
     /// middle of play.
     /// </summary>
@@ -131,6 +131,7 @@ public sealed class LevelsManager : Behaviour
                 else if (component is DecorObjectTemp) decor++;
                 else if (component is Hitbox hitbox) hitboxes.Add(hitbox);
                 else if (component is Stagefall.Engine.UI.Graphic graphic) ui?.Prepare(graphic);
+                else if (component is Stagefall.Engine.Animation.Animation player) player.MakeRoomForClips();
                 else if (component is Stagefall.Engine.Physics.Collider && go.GetComponentInParent<IHittable>(true) is not null)
                 {
                     string tag = go.Transform.Root.GameObject.Tag;
