@@ -341,7 +341,8 @@ public sealed class DesktopHost : IDisposable
             var site = AllocationSites.Enter();
             try { pass(); }
             catch (Exception e) { Log.Exception(e, "Overlay pass"); }
-            if (AllocationSites.Counting) AllocationSites.Leave(site, pass.Method.DeclaringType ?? typeof(DesktopHost), "overlay");
+            // The pass's owner by its target: a delegate's Method makes its reflection object on first use, which would be charged to the pass.
+            if (AllocationSites.Counting) AllocationSites.Leave(site, pass.Target?.GetType() ?? typeof(DesktopHost), "overlay");
         }
     }
 

@@ -71,6 +71,12 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
     {
         if (_preparedFrame < 0 || _preparedFrame != _runtime?.FrameCount) _system.BuildDrawList(_list);
         _preparedFrame = -1;
+        var readied = _system.PicturesToUpload;
+        if (readied.Count > 0)
+        {
+            foreach (var picture in readied) TextureId(picture);
+            readied.Clear();
+        }
         var commands = _list.Commands;
         if (_drawn.Length < commands.Length) _drawn = new UiDrawCommand[Math.Max(commands.Length, _drawn.Length * 2)];
         commands.CopyTo(_drawn);

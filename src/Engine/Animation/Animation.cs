@@ -122,25 +122,13 @@ public sealed class Animation : Behaviour, IClipEventSink
         if (PlayAutomatically && Clip is not null) Play(Clip);
     }
 
-    protected internal override void Start()
-    {
-        // A player made in code (a screen's flash) is given its clips after it is added, so it gets its room
-        // here, before its first frame, rather than when it first plays in the middle of a fight.
-        int curves = MostCurves();
-        if (_targets.Length >= curves) return;
-        _targets = new Transform?[curves];
-        _alphas = new IAlphaAnimatable?[curves];
-        _boundClip = null;
-        _boundVersion = -1;
-    }
-
     protected internal override void OnCloned()
     {
         // Room for the clip with the most curves, made with the copy (a level's pieces are copied as it is built),
         // so that binding the copy's own objects when it first plays, mid-fight, makes nothing.
-        int curves = MostCurves();
-        _targets = curves == 0 ? [] : new Transform?[curves];
-        _alphas = curves == 0 ? [] : new IAlphaAnimatable?[curves];
+        _targets = [];
+        _alphas = [];
+        MakeRoomForClips();
         _boundClip = null;
         _boundVersion = -1;
         _warned = null;
@@ -223,6 +211,18 @@ public sealed class Animation : Behaviour, IClipEventSink
         }
         _boundClip = clip;
         _boundVersion = clip.Version;
+    }
+
+    /// <summary>
+    /// Makes room for binding the clip with the most curves, so that a clip first played in the middle of
+    /// play (the continue offer's pop on a death) makes nothing. A copy does it as it is made.
+    /// </summary>
+    public void MakeRoomForClips()
+    {
+        int curves = MostCurves();
+        if (_targets.Length >= curves) return;
+        _targets = new Transform?[curves];
+        _alphas = new IAlphaAnimatable?[curves];
     }
 
     int MostCurves()

@@ -55,17 +55,18 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        string line = $"{DateTime.Now:HH:mm:ss.fff} [{level}] {message}";
         lock (Gate)
         {
+            var line = Line(level, message);
             if (ToConsole)
             {
-                if (level == LogLevel.Info) Console.Out.WriteLine(line); else Console.Error.WriteLine(line);
+                var console = level == LogLevel.Info ? Console.Out : Console.Error;
+                console.Write(line);
             }
             try
             {
                 // One write per line, so two games appending to one log never run their lines together.
-                _file?.Write(line + Environment.NewLine);
+                _file?.Write(line);
             }
             catch (IOException)
             {
@@ -74,6 +75,33 @@ public static class Log
             }
         }
         Written?.Invoke(level, message);
+    }
+
+    // The line as written, time and level first, with its line end, made in one kept buffer: a line logged
+    // in the middle of play (a screen that opens on a death) makes no garbage.
+    static char[] _line = new char[256];
+
+    static ReadOnlySpan<char> Line(LogLevel level, string message)
+    {
+        string name = level switch { LogLevel.Info => "Info", LogLevel.Warning => "Warning", _ => "Error" };
+        string end = Environment.NewLine;
+        var now = DateTime.Now;
+        while (true)
+        {
+            var span = _line.AsSpan();
+            if (now.TryFormat(span, out int n, "HH:mm:ss.fff") && n + name.Length + message.Length + end.Length + 4 <= span.Length)
+            {
+                span[n++] = ' ';
+                span[n++] = '[';
+                name.CopyTo(span[n..]); n += name.Length;
+                span[n++] = ']';
+                span[n++] = ' ';
+                message.CopyTo(span[n..]); n += message.Length;
+                end.CopyTo(span[n..]); n += end.Length;
+                return span[..n];
+            }
+            _line = new char[Math.Max(_line.Length * 2, message.Length + name.Length + end.Length + 64)];
+        }
     }
 }
 

@@ -53,6 +53,8 @@ public sealed class UiSystem : IRuntimeSystem, ISceneAware
     readonly Action<IDragHandler, PointerEventData> _onDrag = static (h, e) => h.OnDrag(e);
     readonly Action<IPointerClickHandler, PointerEventData> _onPointerClick = static (h, e) => h.OnPointerClick(e);
     readonly Action<IEndDragHandler, PointerEventData> _onEndDrag = static (h, e) => h.OnEndDrag(e);
+    // Pictures of readied elements that the renderer has not sent to the card yet.
+    readonly HashSet<UiTexture> _picturesToUpload = new();
     SpriteAtlas? _atlas;
     long _sequence;
     bool _pressing;
@@ -376,6 +378,21 @@ public sealed class UiSystem : IRuntimeSystem, ISceneAware
     }
 
     // ------------------------------------------------------------------ drawing
+
+    /// <summary>
+    /// Readies an element before it is first shown (a screen that waits inactive until a death): its text is
+    /// laid out at its rectangle now and its pictures wait in <see cref="PicturesToUpload"/> for the renderer,
+    /// so the frame that shows it makes nothing new.
+    /// </summary>
+    public void Prepare(Graphic graphic)
+    {
+        if (!graphic.Alive()) return;
+        try { graphic.Prepare(graphic.RectTransform.Rect, _picturesToUpload); }
+        catch (Exception ex) { Log.Exception(ex, $"Readying '{graphic.Name}'"); }
+    }
+
+    /// <summary>Pictures of readied elements, for the renderer to send to the card ahead of their first frame and then clear.</summary>
+    public HashSet<UiTexture> PicturesToUpload => _picturesToUpload;
 
     /// <summary>Lays out again (so this frame's changes show) and fills the list with the frame's quads, back to front.</summary>
     public void BuildDrawList(UiDrawList list)

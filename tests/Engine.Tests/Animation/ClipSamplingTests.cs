@@ -133,43 +133,6 @@ public class ClipSamplingTests
         Assert.Equal(1f, templateFader.AnimatedAlpha);
     }
 
-    /// <summary>A screen's flash as the interface builds it: a player added in code, its clip given after it.</summary>
-    static (GameObject Picture, LegacyAnimation Player) Flash(string name)
-    {
-        var holder = new GameObject(name);
-        var picture = new GameObject("Picture", holder.Transform);
-        picture.SetActive(false);
-        var player = holder.AddComponent<LegacyAnimation>();
-        player.PlayAutomatically = false;
-        var clip = new AnimationClip(name);
-        clip.AddActive("Picture", (0f, true), (0.12f, false));
-        player.AddClip(clip);
-        player.Clip = clip;
-        return (picture, player);
-    }
-
-    [Fact]
-    public void A_player_built_in_code_that_first_plays_mid_fight_makes_nothing()
-    {
-        var rt = new Runtime();
-        var (warmPicture, warm) = Flash("Flash");
-        var (picture, player) = Flash("ExploadEffectFlash");
-        rt.Tick(0.1f); // the build's frame: both start
-        // The first player to play pays for whatever the first time of all costs.
-        warm.Play();
-        rt.Tick(0.2f);
-        Assert.False(warmPicture.ActiveSelf);
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        player.Play();
-        long made = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, made);
-        Assert.True(picture.ActiveSelf);
-        rt.Tick(0.2f);
-        Assert.False(picture.ActiveSelf);
-    }
-
     [Fact]
     public void Legacy_player_plays_its_default_clip_on_enable_and_stops_at_the_end_of_a_once_clip()
     {

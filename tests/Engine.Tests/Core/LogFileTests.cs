@@ -30,6 +30,34 @@ public class LogFileTests
         Assert.Equal("after the failure", log.Problems[1]);
     }
 
+    [Fact]
+    public void Lines_go_to_the_file_whole_in_order_and_a_warm_log_line_makes_no_garbage()
+    {
+        using var dir = new TempFolder();
+        using var log = new LogCapture();
+        string path = dir.File("stagefall.log");
+        string longer = "a long line " + new string('x', 700);
+        try
+        {
+            Assert.True(Log.OpenFile(path));
+            Log.Info("Screen: SaveMeUI");
+            Log.Warning(longer);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Log.Info("Screen: SaveMeUI");
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Log.Error("last");
+
+            Assert.Equal(0, bytes);
+        }
+        finally { Log.CloseFile(); }
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(4, lines.Length);
+        Assert.Matches(@"^\d\d.\d\d.\d\d\.\d{3} \[Info\] Screen: SaveMeUI$", lines[0]);
+        Assert.EndsWith(" [Warning] " + longer, lines[1]);
+        Assert.Equal(lines[0][12..], lines[2][12..]);
+        Assert.EndsWith(" [Error] last", lines[3]);
+    }
+
     static string WriteFile(string path)
     {
         File.WriteAllText(path, "in the way");

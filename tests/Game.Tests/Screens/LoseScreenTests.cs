@@ -23,6 +23,25 @@ public sealed class LoseScreenTests : IDisposable
     int InterstitialShows => _f.Ads.Interstitials.Sum(a => a.ShowCalls);
 
     [Fact]
+    public void The_offer_a_death_opens_makes_no_garbage_in_its_call_or_in_its_first_drawn_frame()
+    {
+        var ui = _f.UI;
+        var system = Stagefall.Engine.UI.UiSystem.Current!;
+        var frame = new Stagefall.Engine.UI.UiDrawList();
+        system.BuildDrawList(frame);
+        int playing = frame.QuadCount;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ui.OpenSaveMeUI(3, 1);
+        system.BuildDrawList(frame);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(ui.SaveMeUI!.ActiveSelf);
+        Assert.True(frame.QuadCount > playing);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void Without_a_revive_the_offer_counts_down_then_the_lose_screen_opens_once()
     {
         var ui = _f.UI;

@@ -19,6 +19,12 @@ public abstract class Graphic : Behaviour
     /// <summary>Adds this element's quads in its own space; tint carries the control state and the faded alpha, to multiply the element's colours by.</summary>
     protected internal abstract void Populate(UiMeshBuilder mesh, Rect rect, Color tint);
 
+    /// <summary>
+    /// Does ahead of time what the element's first frame on screen would do (a label lays its text out at
+    /// <paramref name="rect"/>) and names the pictures it draws from; nothing by default.
+    /// </summary>
+    protected internal virtual void Prepare(Rect rect, ICollection<UiTexture> pictures) { }
+
     /// <summary>Whether a point of the element's own space counts as a hit; the rectangle by default.</summary>
     protected internal virtual bool HitTest(Rect rect, System.Numerics.Vector2 localPoint) => rect.Contains(localPoint);
 }

@@ -50,6 +50,11 @@ public sealed class Image : Graphic
         }
     }
 
+    protected internal override void Prepare(Rect rect, ICollection<UiTexture> pictures)
+    {
+        if (Sprite is not null) pictures.Add(Sprite.Texture);
+    }
+
     Rect Fit(Rect r, float aspect)
     {
         var pivot = RectTransform.Pivot;
@@ -127,7 +132,9 @@ public sealed class Image : Graphic
             if (d > 0f && d < sweep) steps[n++] = d;
         }
         steps[n++] = sweep;
-        steps[..n].Sort();
+        // A few angles in order by hand: the library's sort makes its comparer on first use, mid-fight on the first ring drawn.
+        for (int i = 1; i < n; i++)
+            for (int j = i; j > 0 && steps[j - 1] > steps[j]; j--) (steps[j - 1], steps[j]) = (steps[j], steps[j - 1]);
 
         var uc = Uv(r, c);
         var prev = Edge(c, hw, hh, start);

@@ -198,7 +198,8 @@ public sealed class Text : Graphic
 
     bool Fits(Rect rect) => _layout!.Height <= rect.Height + 0.01f && _layout.Width <= rect.Width + 0.01f;
 
-    protected internal override void Populate(UiMeshBuilder mesh, Rect rect, Color tint)
+    // Lays the text out at the rectangle and places its glyphs, unless they stand so already.
+    TextLayout Place(Rect rect)
     {
         Ensure(rect);
         var layout = _layout!;
@@ -209,6 +210,20 @@ public sealed class Text : Graphic
             _placedAlign = Alignment;
             _placed = true;
         }
+        return layout;
+    }
+
+    protected internal override void Prepare(Rect rect, ICollection<UiTexture> pictures)
+    {
+        var glyphs = Place(rect).Glyphs;
+        if (ActiveFont.Texture is { } atlas) pictures.Add(atlas);
+        for (int i = 0; i < glyphs.Count; i++)
+            if (glyphs[i].Texture is { } picture) pictures.Add(picture);
+    }
+
+    protected internal override void Populate(UiMeshBuilder mesh, Rect rect, Color tint)
+    {
+        var layout = Place(rect);
         var glyphs = layout.Glyphs;
         for (int i = 0; i < glyphs.Count; i++)
         {

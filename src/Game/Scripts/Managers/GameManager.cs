@@ -152,6 +152,7 @@ public sealed partial class GameManager : Behaviour
         gameState = GameState.game;
         (levelsManager ?? LevelsManager.Instance)?.PrepareForPlay();
         UIManager? ui = uIManager.Alive() ? uIManager : UIManager.Instance;
+        ui?.ReadyContinueOffer();
         ui?.OpenMenuUI(ui.GameUI);
         LevelTemp? level = CurrentLevel;
         if (level is not null && level.bossEnemiesInLevel.Count > 0)

@@ -104,9 +104,10 @@ public sealed class LevelsManager : Behaviour
     /// <summary>
     /// Readies the built scene for a run: every particle system (shown or waiting inactive in a blast, a pad,
     /// an enemy's swing) gets its particle buffer now, the physics makes room for every body and collider,
-    /// every hitbox and explosive prop for the receivers it can meet, the sound effects get all their sources,
-    /// an idle music source its voice for the level's loop, and every component meets the lookups of play once,
-    /// so that nothing the fight wakes has to grow memory in the middle of play.
+    /// every hitbox and explosive prop for the receivers it can meet, every screen's labels their layout and its
+    /// pictures their place on the card, every clip player room for its clips, the sound effects get all their
+    /// sources, an idle music source its voice for the level's loop, and every component meets the lookups of
+    /// play once, so that nothing the fight wakes has to grow memory in the middle of play.
     /// </summary>
     public void PrepareForPlay()
     {
@@ -117,6 +118,7 @@ public sealed class LevelsManager : Behaviour
         var strikable = new Dictionary<string, int>();
         int allStrikable = 0, decor = 0;
         var hitboxes = new List<Hitbox>();
+        var ui = runtime.GetSystem<Stagefall.Engine.UI.UiSystem>();
         foreach (var go in runtime.Objects)
         {
             if (!go.IsAlive) continue;
@@ -130,6 +132,8 @@ public sealed class LevelsManager : Behaviour
                 else if (component is DecorObjectTemp) decor++;
                 else if (component is Hitbox hitbox) hitboxes.Add(hitbox);
                 else if (component is ExploadingTemp explosive) explosive.PrepareForPlay();
+                else if (component is Stagefall.Engine.UI.Graphic graphic) ui?.Prepare(graphic);
+                else if (component is Stagefall.Engine.Animation.Animation player) player.MakeRoomForClips();
                 else if (component is Stagefall.Engine.Physics.Collider && go.GetComponentInParent<IHittable>(true) is not null)
                 {
                     string tag = go.Transform.Root.GameObject.Tag;

@@ -23,11 +23,22 @@ public sealed partial class UIManager
     // death after a revive) ends without a word, so one loss opens one lose screen.
     int _saveMeOffer;
 
-    // The ad button's listener, made once: the offer sets it afresh on every death.
+    // The ad button's listener and the offer's log line, made before the run (see ReadyContinueOffer):
+    // the offer sets the listener afresh on every death.
     Action? _requestAdRevive;
+    string? _saveMeScreenLine;
 
     /// <summary>True while the lose screen is still due for the offer showing now.</summary>
     public bool NeedShowLoseUI => _NeedShowLoseUI;
+
+    /// <summary>Makes what the continue offer needs when a death opens it, so the death makes nothing.</summary>
+    public void ReadyContinueOffer()
+    {
+        _requestAdRevive ??= RequestAdRevive;
+        if (SaveMeUI.Alive()) _saveMeScreenLine = ScreenLine(SaveMeUI!);
+    }
+
+    static string ScreenLine(GameObject screen) => $"Screen: {screen.Name}";
 
     /// <summary>Starts the lose routine on this screen controller and returns its handle.</summary>
     public Routine StartLoseRoutine() => StartCoroutine(PlayerLoseUI());
@@ -105,7 +116,7 @@ public sealed partial class UIManager
         if (SaveMeUI.Alive())
         {
             // Logged like the panels the stack opens: the offer is an overlay, not one of them.
-            if (!SaveMeUI!.ActiveSelf) Log.Info($"Screen: {SaveMeUI.Name}");
+            if (!SaveMeUI!.ActiveSelf) Log.Info(_saveMeScreenLine ??= ScreenLine(SaveMeUI));
             SaveMeUI.SetActive(true);
         }
     }

@@ -339,7 +339,7 @@ public sealed partial class UIManager : Behaviour
                     OpenedUI.Remove(m!);
                     OpenedUI.Add(m!);
                 }
-                if (!m!.ActiveSelf) Log.Info($"Screen: {m.Name}");
+                if (!m!.ActiveSelf) Log.Info(ScreenLine(m));
                 m.SetActive(true);
             }
             else if (state == GameManager.GameState.game)
