@@ -1,3 +1,4 @@
+using Stagefall.Engine.Audio;
 using Stagefall.Engine.Core;
 using Stagefall.Engine.Rendering;
 using Stagefall.Game.Content;
@@ -63,12 +64,13 @@ public class LevelMusicAndSkyTests
         Assert.True(source.IsPlaying);
     }
 
-    [Fact]
-    public void The_revive_starts_the_level_s_loop_again_from_its_beginning()
+    // A run of the first level lost to a blow, with the music faded out by the loss; the window's audio can be
+    // there before the first build, as it is in the window, so that the run's build readies the voices on it.
+    static (GameFixture Game, PlayObjectTemp Avatar, AudioClip Loop) LostWithTheMusicFaded(bool audioFirst)
     {
-        using var game = new GameFixture();
+        var game = new GameFixture();
+        if (audioFirst) AudioSystem.Of(game.Runtime);
         game.Tick();
-        var sound = SoundManager.Instance!;
         var loop = LevelsManager.Instance!.CurrentLevelMusic();
         Assert.NotNull(loop);
         game.Game.StartGame();
@@ -78,16 +80,53 @@ public class LevelMusicAndSkyTests
         avatar.OnTakeHit(avatar.GetComponent<Stagefall.Engine.Physics.Collider>()!, new GameObject("Hitter"), 100000f);
         game.Tick(60, 1f / 30f); // the loss fades the music out over 0.5 s
         Time.TimeScale = 1f;
-        Assert.False(sound.CurrentMusicSource!.IsPlaying);
+        Assert.False(SoundManager.Instance!.CurrentMusicSource!.IsPlaying);
+        return (game, avatar, loop!);
+    }
 
-        Player.Instance._Reset();
+    [Fact]
+    public void The_revive_starts_the_level_s_loop_again_from_its_beginning()
+    {
+        var (game, avatar, loop) = LostWithTheMusicFaded(audioFirst: false);
+        using var _ = game;
+
+        Player.Instance!._Reset();
         game.Tick(3);
 
-        var source = sound.CurrentMusicSource!;
+        var source = SoundManager.Instance!.CurrentMusicSource!;
         Assert.True(avatar.isAlive);
         Assert.Same(loop, source.Clip);
         Assert.True(source.IsPlaying);
         Assert.InRange(source.Time, 0f, 0.2f);
+    }
+
+    [Fact]
+    public void The_revive_and_its_music_make_no_garbage_in_the_avatar_s_update()
+    {
+        // The game makes its sounds at start-up, so the run readies their voices at the level build.
+        GC.KeepAlive(GameSounds.Shared);
+        var (game, avatar, loop) = LostWithTheMusicFaded(audioFirst: true);
+        using var _ = game;
+
+        AllocationSites.Begin();
+        AllocationSites.Counting = true;
+        try
+        {
+            Player.Instance!._Reset();
+            game.Tick(3);
+        }
+        finally { AllocationSites.Counting = false; }
+
+        var source = SoundManager.Instance!.CurrentMusicSource!;
+        Assert.True(avatar.isAlive);
+        Assert.Same(loop, source.Clip);
+        Assert.True(source.IsPlaying);
+        // The bytes the avatar's own callbacks made while counting: the revive brings the level's loop back on
+        // the music source that is not playing, and that source's voice was made before the run.
+        var avatarSites = AllocationSites.Ranked()
+            .Where(s => typeof(PlayObjectTemp).IsAssignableFrom(s.Type.DeclaringType ?? s.Type))
+            .Select(s => $"{s.Type.FullName} {s.What}: {s.Bytes} B");
+        Assert.Empty(avatarSites);
     }
 
     [Fact]
