@@ -102,7 +102,7 @@ public sealed class Runtime
         t.DeltaTime = Math.Min(dt, GameTime.MaxFrameDelta) * t.TimeScale;
         t.ScaledTime += t.DeltaTime;
 
-        for (int si = 0; si < _systems.Count; si++) { var site = AllocationSites.Enter(); _systems[si].OnFrameStart(); AllocationSites.Leave(site, _systems[si].GetType(), "OnFrameStart"); }
+        RunSystems(static x => x.OnFrameStart(), "OnFrameStart");
         RunPendingStarts();
         Scenes.AfterStarts();
 
@@ -117,8 +117,8 @@ public sealed class Runtime
                 RunPendingStarts();
                 Walk(static b => { if (Runs(b)) Call(b, static x => x.FixedUpdate(), "FixedUpdate"); });
                 long stepStart = profile.Start(), bytesBefore = stepStart != 0 ? GC.GetAllocatedBytesForCurrentThread() : 0;
-                for (int si = 0; si < _systems.Count; si++) { var site = AllocationSites.Enter(); _systems[si].OnFixedStep(GameTime.FixedStep); AllocationSites.Leave(site, _systems[si].GetType(), "OnFixedStep"); }
-                for (int si = 0; si < _systems.Count; si++) { var site = AllocationSites.Enter(); _systems[si].OnAfterFixedStep(); AllocationSites.Leave(site, _systems[si].GetType(), "OnAfterFixedStep"); }
+                RunSystems(static x => x.OnFixedStep(GameTime.FixedStep), "OnFixedStep");
+                RunSystems(static x => x.OnAfterFixedStep(), "OnAfterFixedStep");
                 if (stepStart != 0)
                 {
                     physics += System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
@@ -136,7 +136,7 @@ public sealed class Runtime
         Routines.ResumeAfterUpdate();
         Walk(static b => { if (Runs(b)) Call(b, static x => x.LateUpdate(), "LateUpdate"); });
         long renderStart = profile.Start(), renderBytesBefore = renderStart != 0 ? GC.GetAllocatedBytesForCurrentThread() : 0;
-        for (int si = 0; si < _systems.Count; si++) { var site = AllocationSites.Enter(); _systems[si].OnRender(); AllocationSites.Leave(site, _systems[si].GetType(), "OnRender"); }
+        RunSystems(static x => x.OnRender(), "OnRender");
         if (renderStart != 0)
         {
             render = System.Diagnostics.Stopwatch.GetTimestamp() - renderStart;
@@ -154,7 +154,7 @@ public sealed class Runtime
         ProcessDestroyQueue();
         Scenes.EndOfFrame();
         ProcessDestroyQueue();
-        for (int si = 0; si < _systems.Count; si++) { var site = AllocationSites.Enter(); _systems[si].OnFrameEnd(); AllocationSites.Leave(site, _systems[si].GetType(), "OnFrameEnd"); }
+        RunSystems(static x => x.OnFrameEnd(), "OnFrameEnd");
         Input.ClearEdges();
         if (frameStart != 0)
         {
@@ -222,6 +222,17 @@ public sealed class Runtime
                 }
             }
             finally { batch.Clear(); }
+        }
+    }
+
+    // Each system's phase is an allocation site of its own, named by the system.
+    void RunSystems(Action<IRuntimeSystem> phase, string what)
+    {
+        for (int si = 0; si < _systems.Count; si++)
+        {
+            var site = AllocationSites.Enter();
+            phase(_systems[si]);
+            AllocationSites.Leave(site, _systems[si].GetType(), what);
         }
     }
 
