@@ -8,6 +8,7 @@ public abstract class Component : EngineObject
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
     public Transform Transform => GameObject.Transform;
     public string Name => _gameObject?.Name ?? "";
+    internal GameObject? GameObjectOrNull => _gameObject;
     public string Tag => GameObject.Tag;
     public bool CompareTag(string tag) => GameObject.Tag == tag;
 

@@ -126,4 +126,23 @@ public class SoundSettingsTests
         Assert.Equal(new[] { "level", "long_hit" }, world.Playing().OrderBy(n => n));
         Assert.Equal(16, service.PoolSize);
     }
+
+    [Fact]
+    public void A_world_left_behind_keeps_its_service_to_itself()
+    {
+        var old = new SoundWorld();
+        old.Sound.PlaySFX(SoundWorld.Clip("old_hit", 5f));
+
+        // The next world on this thread, the old one never torn down: one without a service of its own finds
+        // none (its enemies' effects must not play into a world nobody ticks), one with a service gets that one.
+        _ = new Runtime();
+        Assert.Null(SoundManager.Instance);
+        var next = new SoundWorld();
+        Assert.Same(next.Sound, SoundManager.Instance);
+        Assert.True(next.Sound.IsAlive);
+
+        next.Sound.PlaySFX(SoundWorld.Clip("new_hit", 5f));
+        Assert.Equal(new[] { "new_hit" }, next.Playing());
+        Assert.Equal(new[] { "old_hit" }, old.Playing());
+    }
 }

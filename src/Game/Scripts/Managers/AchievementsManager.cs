@@ -11,7 +11,8 @@ public sealed partial class AchievementsManager : Behaviour
 {
     public const string AchievementsProgressKey = "achievements_progress";
 
-    public static AchievementsManager? Instance { get; private set; }
+    static ServiceSlot<AchievementsManager> _instance;
+    public static AchievementsManager? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     /// <summary>The authored achievements; names, texts, icons, targets and rewards always come from here.</summary>
     public List<Achievement> Achievements = new();

@@ -11,7 +11,8 @@ namespace Stagefall.Game;
 /// </remarks>
 public sealed partial class AdsManager : Behaviour
 {
-    public static AdsManager? Instance { get; private set; }
+    static ServiceSlot<AdsManager> _instance;
+    public static AdsManager? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     const string AgeKey = "Player_Age";
 

@@ -12,7 +12,8 @@ namespace Stagefall.Game;
 /// </remarks>
 public sealed partial class CameraManager : Behaviour
 {
-    public static CameraManager? Instance { get; private set; }
+    static ServiceSlot<CameraManager> _instance;
+    public static CameraManager? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     public Transform? target;
     Camera? mainCamera;

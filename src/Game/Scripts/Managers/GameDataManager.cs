@@ -13,7 +13,8 @@ public sealed partial class GameDataManager : Behaviour
     /// <summary>The preference key that holds the record's JSON text.</summary>
     public const string GameDataKey = "gameData";
 
-    public static GameDataManager? Instance { get; private set; }
+    static ServiceSlot<GameDataManager> _instance;
+    public static GameDataManager? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     public PlayerData playerData = new();
 

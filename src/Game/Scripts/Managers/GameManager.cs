@@ -18,7 +18,8 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Seconds between the win and the credit of the level and the coins.</summary>
     public const float WinCreditDelay = 0.3f;
 
-    public static GameManager? Instance { get; private set; }
+    static ServiceSlot<GameManager> _instance;
+    public static GameManager? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     public CameraManager? cameraManager;
     public SoundManager? soundManager;

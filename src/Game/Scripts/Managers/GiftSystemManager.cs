@@ -8,7 +8,8 @@ public partial class GiftSystemManager : Behaviour
     /// <summary>Kept for the designer: nothing is stored under it.</summary>
     public const string GiftDataKey = "GiftSystem_LevelGiftItem";
 
-    public static GiftSystemManager? Instance { get; private set; }
+    static ServiceSlot<GiftSystemManager> _instance;
+    public static GiftSystemManager? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     /// <summary>The cards on the gift screen now.</summary>
     [NonSerialized] public List<GiftItemTemp> GiftItemTemps = new();

@@ -22,7 +22,8 @@ public sealed partial class LeaderboardManager : Behaviour
     /// <summary>Time away after which the rivals' scores are redrawn around the player's.</summary>
     const double DriftAfterSeconds = 3600;
 
-    public static LeaderboardManager? Instance { get; private set; }
+    static ServiceSlot<LeaderboardManager> _instance;
+    public static LeaderboardManager? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     /// <summary>The entries, sorted by score (high first) after every change.</summary>
     public List<Leaderboard> Leaderboards = new();

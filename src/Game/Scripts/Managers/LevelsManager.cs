@@ -10,7 +10,8 @@ namespace Stagefall.Game;
 /// <summary>Holds the shipped level records and builds the saved level into the scene; survives reloads.</summary>
 public sealed class LevelsManager : Behaviour
 {
-    public static LevelsManager? Instance { get; private set; }
+    static ServiceSlot<LevelsManager> _instance;
+    public static LevelsManager? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     // Taken in the first scene's start; only the save record's manager is used, taken again when missing.
     public GameManager? gameManager;

@@ -12,7 +12,8 @@ namespace Stagefall.Game;
 [ExecutionOrder(-1900)]
 public sealed class MainThreadManager : Behaviour
 {
-    public static MainThreadManager? Instance { get; private set; }
+    static ServiceSlot<MainThreadManager> _instance;
+    public static MainThreadManager? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     /// <summary>The loading overlay; it lives under this object so it outlasts reloads with it.</summary>
     public GameObject? LoadingUI;

@@ -24,7 +24,8 @@ public sealed partial class MissionsManager : Behaviour
     static readonly WaitForSeconds FirstCheck = new(FirstCheckDelay);
     static readonly WaitForSeconds NextCheck = new(CheckInterval);
 
-    public static MissionsManager? Instance { get; private set; }
+    static ServiceSlot<MissionsManager> _instance;
+    public static MissionsManager? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     /// <summary>The authored missions the daily set is drawn from.</summary>
     public List<Mission> AllMissions = new();

@@ -10,7 +10,8 @@ public sealed partial class NotificationsManager : Behaviour
     public const string ChannelId = "game_notifications_channel";
     public const string NotificationsKey = "notifications";
 
-    public static NotificationsManager? Instance { get; private set; }
+    static ServiceSlot<NotificationsManager> _instance;
+    public static NotificationsManager? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     public List<Notification> Notifications = new();
 

@@ -7,7 +7,8 @@ namespace Stagefall.Game;
 [ExecutionOrder(-900)]
 public sealed partial class ObjectsManager : Behaviour
 {
-    public static ObjectsManager? Instance { get; private set; }
+    static ServiceSlot<ObjectsManager> _instance;
+    public static ObjectsManager? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     public Dictionary<string, PoolGroup> poolDictionary = new();
 

@@ -8,7 +8,8 @@ namespace Stagefall.Game;
 [ExecutionOrder(-2000)]
 public sealed class SceneManager : Behaviour
 {
-    public static SceneManager? Instance { get; private set; }
+    static ServiceSlot<SceneManager> _instance;
+    public static SceneManager? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     /// <summary>Raised once per finished load, after the new scene's wake-ups, enables and starts.</summary>
     public event Action? SceneLoaded;

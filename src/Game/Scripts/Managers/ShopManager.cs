@@ -17,7 +17,8 @@ public sealed class ShopManager : Behaviour
     public const string NoAdsMessage = "No ads available or no internet connection to buy this item!";
     public const string AdItemAlreadySoldMessage = "This item is already sold!";
 
-    public static ShopManager? Instance { get; private set; }
+    static ServiceSlot<ShopManager> _instance;
+    public static ShopManager? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     GameManager? gameManager;
     GameDataManager? gameDataManager;

@@ -21,7 +21,8 @@ public sealed partial class SoundManager : Behaviour
     ];
 
     /// <summary>The live service; set only by the service itself when it wakes up.</summary>
-    public static SoundManager? Instance { get; private set; }
+    static ServiceSlot<SoundManager> _instance;
+    public static SoundManager? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     public SoundSettings? settings;
     public AudioMixer? mixer;
@@ -47,7 +48,7 @@ public sealed partial class SoundManager : Behaviour
 
     protected override void Awake()
     {
-        if (IsLiveService(Instance) && Instance != this)
+        if (Instance is not null && Instance != this)
         {
             // The copy that arrives with a reloaded scene: the first service keeps playing.
             GameObject.Destroy(GameObject);
@@ -69,17 +70,6 @@ public sealed partial class SoundManager : Behaviour
     protected override void OnApplicationQuit()
     {
         if (Instance == this) SaveSettings();
-    }
-
-    /// <summary>A service of this game's running scene (a test's earlier runtime does not count).</summary>
-    static bool IsLiveService(SoundManager? service)
-    {
-        if (!service.Alive()) return false;
-        var rt = Runtime.CurrentOrNull;
-        if (rt == null) return false;
-        foreach (var go in rt.Objects)
-            if (go == service.GameObject) return true;
-        return false;
     }
 
     void Initialize()

@@ -11,7 +11,8 @@ public sealed partial class TutorialManager : Behaviour
 {
     public const string TutorialStepsKey = "TutorialSteps";
 
-    public static TutorialManager? Instance { get; private set; }
+    static ServiceSlot<TutorialManager> _instance;
+    public static TutorialManager? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     public List<TutorialStep> TutorialSteps = new();
     /// <summary>Nothing sets or reads it.</summary>

@@ -16,7 +16,8 @@ namespace Stagefall.Game;
 /// <remarks>Created with the scene and replaced at every reload; the newest one is the instance.</remarks>
 public sealed partial class UIManager : Behaviour
 {
-    public static UIManager? Instance { get; private set; }
+    static ServiceSlot<UIManager> _instance;
+    public static UIManager? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     // ---- References
     public CameraManager? cameraManager;

@@ -13,7 +13,8 @@ public sealed partial class UpgradeManager : Behaviour
     public const string MaxUpgradedMessage = "This Item is max upgraded!";
     public const string NoAdsMessage = "No ads available or no internet connection to upgrade this item!";
 
-    public static UpgradeManager? Instance { get; private set; }
+    static ServiceSlot<UpgradeManager> _instance;
+    public static UpgradeManager? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     GameManager? gameManager;
     GameDataManager? gameDataManager;

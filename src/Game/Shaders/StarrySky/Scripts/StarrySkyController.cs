@@ -11,7 +11,8 @@ public sealed class StarrySkyController : Behaviour
     public const string HorizonColorProperty = "_GradientHorizonColor";
 
     /// <summary>The last sky that woke; rebuilt with every scene.</summary>
-    public static StarrySkyController? Instance { get; private set; }
+    static ServiceSlot<StarrySkyController> _instance;
+    public static StarrySkyController? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     public Material? starrySkyMaterial;
 

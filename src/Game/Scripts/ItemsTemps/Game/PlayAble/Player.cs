@@ -11,7 +11,8 @@ namespace Stagefall.Game;
 /// </remarks>
 public sealed class Player : Behaviour
 {
-    public static Player? Instance { get; private set; }
+    static ServiceSlot<Player> _instance;
+    public static Player? Instance { get => _instance.Value; private set => _instance.Value = value; }
 
     GameManager? gameManager;
     GameDataManager? gameDataManager;
