@@ -15,4 +15,13 @@ public struct ServiceSlot<T> where T : Component
         readonly get => _value is { Destroyed: false } v && v.GameObjectOrNull?.Runtime is { } rt && rt == Runtime.CurrentOrNull ? v : null;
         set => _value = value;
     }
+
+    /// <summary>
+    /// The service's own farewell, from its destroy callback: the slot lets go of it unless another took its place.
+    /// A destroyed service is no longer handed out, so this compares with what the slot holds, not with <see cref="Value"/>.
+    /// </summary>
+    public void Release(T service)
+    {
+        if (ReferenceEquals(_value, service)) _value = null;
+    }
 }

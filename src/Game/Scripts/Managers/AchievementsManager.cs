@@ -51,7 +51,7 @@ public sealed partial class AchievementsManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        _instance.Release(this);
     }
 
     Achievement? Find(string achievementId)

@@ -289,6 +289,6 @@ public sealed partial class AdsManager : Behaviour
         DropBanner();
         DropInterstitial();
         DropRewarded(_rewardedAd);
-        if (Instance == this) Instance = null;
+        _instance.Release(this);
     }
 }

@@ -76,7 +76,7 @@ public sealed partial class CameraManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        _instance.Release(this);
     }
 
     protected override void Start()

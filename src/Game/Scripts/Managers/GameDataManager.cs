@@ -34,7 +34,7 @@ public sealed partial class GameDataManager : Behaviour
     protected override void OnDestroy()
     {
         OnGameDataChanged -= HandleGameDataChanged;
-        if (Instance == this) Instance = null;
+        _instance.Release(this);
     }
 
     /// <summary>Replaces the record by the stored one when there is a readable one.</summary>

@@ -120,7 +120,7 @@ public sealed partial class GameManager : Behaviour
             _player.OnPlayerLose -= OnPlayerLose;
             _player = null;
         }
-        if (Instance == this) Instance = null;
+        _instance.Release(this);
     }
 
     protected override void OnApplicationQuit()

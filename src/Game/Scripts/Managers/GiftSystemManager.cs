@@ -21,7 +21,7 @@ public partial class GiftSystemManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        _instance.Release(this);
     }
 
     protected override void Start() => RejectUnknownCharacters();

@@ -62,7 +62,7 @@ public sealed partial class LeaderboardManager : Behaviour
         _data = null;
         _generation?.TrySetCanceled();
         _generation = null;
-        if (Instance == this) Instance = null;
+        _instance.Release(this);
     }
 
     GameDataManager.PlayerData? Record => (_data ?? GameDataManager.Instance)?.playerData;

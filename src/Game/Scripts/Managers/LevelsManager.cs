@@ -55,7 +55,7 @@ public sealed class LevelsManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        _instance.Release(this);
     }
 
     /// <summary>The built level's music: the record's music id looked up among the records' assets.</summary>

@@ -75,7 +75,7 @@ public sealed class MainThreadManager : Behaviour
     {
         if (_sceneManager is not null) _sceneManager.SceneLoaded -= OnSceneLoaded;
         _sceneManager = null;
-        if (Instance == this) Instance = null;
+        _instance.Release(this);
     }
 
     protected override void Update()

@@ -64,7 +64,7 @@ public sealed partial class MissionsManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        _instance.Release(this);
     }
 
     IEnumerator CheckForMissionRefreshRepeating()

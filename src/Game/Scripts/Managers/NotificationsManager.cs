@@ -34,7 +34,7 @@ public sealed partial class NotificationsManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        _instance.Release(this);
     }
 
     /// <summary>

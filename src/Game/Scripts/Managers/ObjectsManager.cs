@@ -16,7 +16,7 @@ public sealed partial class ObjectsManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        _instance.Release(this);
     }
 
     /// <summary>Registers <paramref name="maxSize"/> inactive copies of one template under the tag.</summary>

@@ -38,7 +38,7 @@ public sealed class SceneManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        _instance.Release(this);
     }
 
     /// <summary>Loads the scene in place of the current one; completes one frame after it has started.</summary>

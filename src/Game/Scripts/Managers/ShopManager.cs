@@ -43,7 +43,7 @@ public sealed class ShopManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        _instance.Release(this);
     }
 
     public void Initialize()

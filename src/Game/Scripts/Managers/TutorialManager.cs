@@ -36,7 +36,7 @@ public sealed partial class TutorialManager : Behaviour
     protected override void OnDestroy()
     {
         if (_initialized) SaveTutorialSteps(TutorialSteps);
-        if (Instance == this) Instance = null;
+        _instance.Release(this);
     }
 
     protected override void OnApplicationQuit()

@@ -248,7 +248,7 @@ public sealed partial class UIManager : Behaviour
     {
         if (_dataSubscribed is not null) _dataSubscribed.OnGameDataChanged -= HandleGameDataChanged;
         _dataSubscribed = null;
-        if (Instance == this) Instance = null;
+        _instance.Release(this);
     }
 
     protected override void Start()

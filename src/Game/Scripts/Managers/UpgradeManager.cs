@@ -36,7 +36,7 @@ public sealed partial class UpgradeManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        _instance.Release(this);
     }
 
     public void Initialize()

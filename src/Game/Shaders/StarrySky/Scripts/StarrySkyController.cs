@@ -20,7 +20,7 @@ public sealed class StarrySkyController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        _instance.Release(this);
     }
 
     public void SetSkyColor(Color color) => starrySkyMaterial?.SetColor(SkyColorProperty, color);

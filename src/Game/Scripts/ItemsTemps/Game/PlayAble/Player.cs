@@ -80,7 +80,7 @@ public sealed class Player : Behaviour
     {
         if (subscribedData is not null) subscribedData.OnGameDataChanged -= OnInventoryChanged;
         subscribedData = null;
-        if (Instance == this) Instance = null;
+        _instance.Release(this);
     }
 
     protected override void Update()
